@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Anvilfall.Engine;
+
+/// <summary>What the game asks of the machine it runs on.</summary>
+public interface IPlatform
+{
+    /// <summary>Drawable area in pixels (the letterboxed 9:16 view in a window).</summary>
+    Vector2 ScreenSize { get; }
+    /// <summary>Two-letter language code of the device, e.g. "en", "fr".</summary>
+    string DeviceLanguage { get; }
+    /// <summary>Frames per second the host aims for (60, or 30 with the battery saver).</summary>
+    int TargetFrameRate { get; set; }
+    /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
+    event Action<bool>? FocusChanged;
+    /// <summary>Raised once when the player closes the window, before the game stops.</summary>
+    event Action? QuitRequested;
+    void Quit();
+    /// <summary>Opens an https address in the browser; anything else is refused.</summary>
+    bool OpenUrl(string url);
+    /// <summary>Writes the current frame to a PNG file; false when there is nothing to capture.</summary>
+    bool CaptureScreen(string pngPath);
+}
+
+/// <summary>A platform with a fixed screen and no window: the headless host and tests use it.</summary>
+public class NullPlatform : IPlatform
+{
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    public string DeviceLanguage { get; set; } = "en";
+    public int TargetFrameRate { get; set; } = 60;
+    public bool QuitCalled { get; private set; }
+    public List<string> OpenedUrls { get; } = new();
+    public event Action<bool>? FocusChanged;
+    public event Action? QuitRequested;
+
+    public void Quit() => QuitCalled = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url)) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
+
+    public virtual bool CaptureScreen(string pngPath) => false;
+
+    public void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
+    public void RaiseQuitRequested() => QuitRequested?.Invoke();
+}
+
+public static class UrlPolicy
+{
+    /// <summary>Only absolute https addresses leave the game: nothing that could run a local program.</summary>
+    public static bool IsAllowed(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
+}
