@@ -12,7 +12,8 @@ public interface IWorldSystem
 /// </summary>
 public sealed class World
 {
-    private static World? _current;
+    // Per thread, so parallel tests each drive their own world; the game itself runs on one thread.
+    [ThreadStatic] private static World? _current;
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _updatables = new();
     private readonly List<Component> _pendingStart = new();

@@ -1,0 +1,137 @@
+using System.Collections;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public static List<string> Calls = new();
+        public string Tag = "";
+        protected internal override void Awake() => Calls.Add(Tag + "Awake");
+        protected internal override void OnEnable() => Calls.Add(Tag + "OnEnable");
+        protected internal override void Start() => Calls.Add(Tag + "Start");
+        protected internal override void Update() => Calls.Add(Tag + "Update");
+        protected internal override void OnDisable() => Calls.Add(Tag + "OnDisable");
+        protected internal override void OnDestroy() => Calls.Add(Tag + "OnDestroy");
+    }
+
+    public LifecycleTests() => Probe.Calls = new();
+
+    [Fact]
+    public void Order_of_a_component_life()
+    {
+        var host = new HeadlessHost();
+        var obj = new SceneObject("a");
+        obj.AddComponent<Probe>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, Probe.Calls);
+
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update" }, Probe.Calls);
+
+        Probe.Calls.Clear();
+        obj.SetActive(false);
+        host.Step();
+        obj.SetActive(true);
+        SceneObject.Destroy(obj);
+        Assert.Equal(new[] { "OnDisable", "OnEnable", "OnDisable", "OnDestroy" }, Probe.Calls);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void Component_added_to_inactive_object_wakes_at_first_activation()
+    {
+        var host = new HeadlessHost();
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var child = new SceneObject("c", parent.Transform);
+        child.AddComponent<Probe>();
+        host.Step();
+        Assert.Empty(Probe.Calls);
+
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, Probe.Calls);
+    }
+
+    [Fact]
+    public void Destroy_with_delay_happens_at_the_frame_the_delay_ends()
+    {
+        var host = new HeadlessHost();
+        SceneObject obj = null!;
+        var owner = new SceneObject("owner").AddComponent<Probe>();
+        // Destroyed inside a frame: the object lives until the end of that frame.
+        owner.Invoke("make", 0f, () =>
+        {
+            obj = new SceneObject("x");
+            SceneObject.Destroy(obj, 0.5f);
+        });
+        host.Step();
+        host.RunFor(0.45f);
+        Assert.False(obj.IsDestroyed);
+        host.RunFor(0.1f);
+        Assert.True(obj.IsDestroyed);
+        Assert.False(SceneObject.Exists(obj));
+    }
+
+    [Fact]
+    public void Destroying_a_parent_destroys_children_and_their_components()
+    {
+        var host = new HeadlessHost();
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c", parent.Transform);
+        child.AddComponent<Probe>().Tag = "child.";
+        SceneObject.Destroy(parent);
+        host.Step();
+        Assert.True(child.IsDestroyed);
+        Assert.Contains("child.OnDestroy", Probe.Calls);
+        Assert.DoesNotContain(child, host.World.Objects);
+    }
+
+    private sealed class Looper : Component
+    {
+        public int Ticks;
+        public int Calls;
+        public IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.1f);
+                Ticks++;
+            }
+        }
+        public void ping() => Calls++;
+    }
+
+    [Fact]
+    public void Scene_reload_drops_routines_delayed_calls_and_objects_but_keeps_persistent_ones()
+    {
+        var host = new HeadlessHost();
+        Looper? looper = null;
+        var built = 0;
+        host.World.RegisterScene("GameScene", w =>
+        {
+            built++;
+            looper = new SceneObject("looper").AddComponent<Looper>();
+            looper.StartCoroutine(looper.Loop());
+            looper.Invoke(nameof(Looper.ping), 1f);
+        });
+        var keeper = new SceneObject("keeper") { Persistent = true };
+        host.World.LoadScene("GameScene");
+        var first = looper!;
+        host.RunFor(0.35f);
+        Assert.Equal(3, first.Ticks);
+
+        host.World.LoadScene("GameScene");
+        host.RunFor(2f);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(3, first.Ticks);
+        Assert.Equal(0, first.Calls);
+        Assert.Equal(2, built);
+        Assert.Equal(1, looper!.Calls);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Equal(1, host.World.Objects.Count(o => o.Name == "looper"));
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Engine.Tests.Core;
+
+public class PointerTests
+{
+    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerUpAsButtonHandler,
+        IPointerHeldHandler, IPointerDragHandler, IPointerEnterHandler, IPointerExitHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnPointerDown() => Events.Add("down");
+        public void OnPointerUp() => Events.Add("up");
+        public void OnPointerUpAsButton() => Events.Add("tap");
+        public void OnPointerHeld() => Events.Add("held");
+        public void OnPointerDrag() => Events.Add("drag");
+        public void OnPointerEnter() => Events.Add("enter");
+        public void OnPointerExit() => Events.Add("exit");
+    }
+
+    private static Recorder Button(string name, Vector2 at, string layer = "Default", int order = 0, float z = 0)
+    {
+        var o = new SceneObject(name);
+        o.Transform.LocalPosition = new Vector3(at, z);
+        var c = o.AddComponent<BoxCollider2D>();
+        c.Size = new Vector2(1, 1);
+        c.SortingLayerName = layer;
+        c.SortingOrder = order;
+        return o.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void Tap_is_reported_only_when_released_over_the_same_collider()
+    {
+        var host = new HeadlessHost();
+        var a = Button("a", new Vector2(0, 0));
+        var b = Button("b", new Vector2(3, 0));
+
+        host.Tap(Vector2.Zero);
+        Assert.Equal(new[] { "enter", "down", "up", "tap" }, a.Events);
+
+        a.Events.Clear();
+        host.Press(Vector2.Zero);
+        host.DragTo(new Vector2(3, 0));
+        host.Release();
+        Assert.Contains("drag", a.Events);
+        Assert.Contains("up", a.Events);
+        Assert.DoesNotContain("tap", a.Events);
+        Assert.DoesNotContain("down", b.Events);
+        Assert.DoesNotContain("tap", b.Events);
+        Assert.Contains("enter", b.Events);
+    }
+
+    [Fact]
+    public void Held_is_sent_every_frame_while_pressed()
+    {
+        var host = new HeadlessHost();
+        var a = Button("a", Vector2.Zero);
+        host.Press(Vector2.Zero);
+        host.Hold(0.5f);
+        Assert.Equal(30, a.Events.Count(e => e == "held"));
+    }
+
+    [Fact]
+    public void Point_query_returns_the_top_collider_and_honours_the_exclusion()
+    {
+        var host = new HeadlessHost();
+        host.World.SortingLayers.Define("BG", "Default", "Elements", "UI");
+        var bg = Button("bg", Vector2.Zero, "BG", 50);
+        var cell = Button("cell", Vector2.Zero, "Elements", 0);
+        var dragged = Button("dragged", Vector2.Zero, "UI", 0);
+        var low = Button("low", new Vector2(5, 0), "Elements", 1, z: 0);
+        var near = Button("near", new Vector2(5, 0), "Elements", 1, z: -1);
+
+        Assert.Same(dragged.SceneObject, Physics2D.OverlapPoint(Vector2.Zero)!.SceneObject);
+        Assert.Same(cell.SceneObject, Physics2D.OverlapPoint(Vector2.Zero, except: dragged.SceneObject)!.SceneObject);
+        Assert.Same(near.SceneObject, Physics2D.OverlapPoint(new Vector2(5, 0))!.SceneObject);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(9, 9)));
+
+        cell.SceneObject.GetComponent<BoxCollider2D>()!.Enabled = false;
+        dragged.SceneObject.SetActive(false);
+        Assert.Same(bg.SceneObject, Physics2D.OverlapPoint(Vector2.Zero)!.SceneObject);
+        _ = low;
+    }
+
+    [Fact]
+    public void Circle_and_rotated_box_colliders_test_in_local_space()
+    {
+        _ = new HeadlessHost();
+        var o = new SceneObject("rot");
+        o.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(2, 0.2f);
+        Assert.True(Physics2D.OverlapPoint(new Vector2(0.6f, 0.6f)) != null);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0.6f, -0.6f)));
+
+        var c = new SceneObject("circle");
+        c.Transform.LocalPosition = new Vector3(10, 0, 0);
+        c.AddComponent<CircleCollider2D>().Radius = 1f;
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(10.7f, 0.7f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(10.8f, 0.8f)));
+    }
+}
