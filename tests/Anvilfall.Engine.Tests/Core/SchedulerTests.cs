@@ -72,7 +72,8 @@ public class SchedulerTests
         Assert.Equal(new[] { "start" }, o.Log);
         host.RunFor(0.45f);
         Assert.Equal(new[] { "start" }, o.Log);
-        host.RunFor(0.1f);
+        Assert.True(host.RunUntil(() => o.Log.Count == 2));
+        Assert.InRange(host.Time, 0.5, 0.52);
         Assert.Equal(new[] { "start", "half" }, o.Log);
         host.Step();
         Assert.Equal(new[] { "start", "half", "frame" }, o.Log);
