@@ -1,10 +1,96 @@
+using Anvilfall.Engine;
+using Anvilfall.Engine.RaylibBackend;
+using Anvilfall.Game;
+
 namespace Anvilfall.Desktop;
 
 public static class Program
 {
+    public const int ExitNoDisplay = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Anvilfall");
-        return 0;
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Anvilfall: {error}\n{CommandLine.Usage}");
+            return 64;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.CheckScreenshot != null) return CheckScreenshot(options.CheckScreenshot);
+
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(
+                "Anvilfall needs a graphical display, and none was found (neither DISPLAY nor WAYLAND_DISPLAY is set).\n" +
+                "Start it from a desktop session, or under a virtual display: xvfb-run -a dotnet run --project src/Anvilfall.Desktop");
+            return ExitNoDisplay;
+        }
+
+        var store = OpenPreferences();
+        using var host = new RaylibHost(new HostOptions { Width = options.Width, Height = options.Height });
+        if (!host.Open())
+        {
+            Console.Error.WriteLine("Anvilfall needs a graphical display with OpenGL 3.3, and the window could not be opened.");
+            return ExitNoDisplay;
+        }
+
+        GameBootstrap.Register(host.World, store);
+        host.World.LoadScene(GameBootstrap.FirstScene);
+
+        var result = 0;
+        host.Run(() =>
+        {
+            // Two frames at least, so the first scene's Start has run and been drawn.
+            if (options.Screenshot != null && host.FrameCount >= 2 && host.RealTime >= options.ScreenshotAfter)
+            {
+                if (host.Platform.CaptureScreen(options.Screenshot)) Log.Info($"Screenshot written: {options.Screenshot}");
+                else { Log.Error($"Screenshot failed: {options.Screenshot}"); result = 1; }
+                return false;
+            }
+            return options.QuitAfter is not { } limit || host.RealTime < limit;
+        });
+        return result;
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    private static IPreferenceStore OpenPreferences()
+    {
+        var folder = UserData.Folder();
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No writable save folder ({folder}): {e.Message}; progress will not be kept.");
+        }
+        return new MemoryPreferenceStore();
+    }
+
+    private static int CheckScreenshot(string file)
+    {
+        var v = ScreenshotCheck.Measure(file);
+        if (v == null)
+        {
+            Console.Error.WriteLine($"Screenshot missing or unreadable: {file}");
+            return 1;
+        }
+        var drawn = ScreenshotCheck.LooksDrawn(v.Value);
+        Console.WriteLine(
+            $"Screenshot {file}: {v.Value.Width}x{v.Value.Height}, {v.Value.DistinctColours} colours, " +
+            $"commonest {v.Value.DominantShare.ToString("P1", System.Globalization.CultureInfo.InvariantCulture)}: " +
+            (drawn ? "drawn" : "blank"));
+        return drawn ? 0 : 1;
     }
 }

@@ -1,0 +1,246 @@
+using Raylib_cs;
+
+namespace Anvilfall.Engine.RaylibBackend;
+
+/// <summary>Where a sprite's pixels are: a texture (an atlas page or its own) and the rectangle in it.</summary>
+public sealed class SpriteTexture
+{
+    internal SpriteTexture(Texture2D texture, int x, int y, int width, int height)
+    {
+        Texture = texture;
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+        U0 = x / (float)texture.Width;
+        V0 = y / (float)texture.Height;
+        U1 = (x + width) / (float)texture.Width;
+        V1 = (y + height) / (float)texture.Height;
+    }
+
+    public Texture2D Texture { get; }
+    public int X { get; }
+    public int Y { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public float U0 { get; }
+    public float V0 { get; }
+    public float U1 { get; }
+    public float V1 { get; }
+    public uint TextureId => Texture.Id;
+}
+
+/// <summary>
+/// Every sprite picture of the game: packed at load into a few large atlas pages so a frame is a few draw
+/// calls, with single textures as the fallback for what was not packed.
+/// </summary>
+public sealed unsafe class SpriteTextures : IDisposable
+{
+    public const int PageSize = 2048;
+    private const int Padding = 2;
+    private static readonly SpriteTexture Missing = new(default, 0, 0, 0, 0);
+    private readonly Dictionary<string, SpriteTexture> _byPath = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> _owned = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    public int PageCount { get; private set; }
+    public int PackedCount { get; private set; }
+
+    /// <summary>Packs every PNG under <c>&lt;root&gt;/Sprites</c> (resource paths "Sprites/...").</summary>
+    public void LoadAtlases(string dataRoot, string folder = "Sprites")
+    {
+        var dir = Path.Combine(dataRoot, folder);
+        if (!Directory.Exists(dir)) return;
+        var files = Directory.GetFiles(dir, "*.png", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        var images = new List<(string Path, Image Image)>(files.Length);
+        foreach (var file in files)
+        {
+            var image = Raylib.LoadImage(file);
+            if (image.Data == null || image.Width <= 0)
+            {
+                Log.Warning($"Unreadable sprite picture: {Path.GetRelativePath(dataRoot, file)}");
+                continue;
+            }
+            var rel = Path.GetRelativePath(dataRoot, file).Replace('\\', '/');
+            images.Add((rel[..^4], image));
+        }
+        try
+        {
+            Pack(images);
+        }
+        finally
+        {
+            foreach (var (_, image) in images) Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Packs pictures given in memory under their resource paths (the caller keeps and frees the images).
+    /// Pictures too big for a page get a texture of their own.
+    /// </summary>
+    public void Pack(IReadOnlyList<(string Path, Image Image)> images)
+    {
+        if (images.Count == 0) return;
+        var sizes = new (int, int)[images.Count];
+        for (var i = 0; i < images.Count; i++) sizes[i] = (images[i].Image.Width, images[i].Image.Height);
+        var packer = new ShelfPacker(PageSize, Padding);
+        var placements = packer.Pack(sizes);
+
+        var pages = new Image[packer.PageCount];
+        var pageHeights = new int[packer.PageCount];
+        for (var i = 0; i < images.Count; i++)
+            if (placements[i] is { } p)
+                pageHeights[p.Page] = Math.Max(pageHeights[p.Page], p.Y + images[i].Image.Height + Padding);
+        for (var p = 0; p < pages.Length; p++)
+            pages[p] = Raylib.GenImageColor(PageSize, NextPowerOfTwo(pageHeights[p]), new Raylib_cs.Color(0, 0, 0, 0));
+
+        var textures = new Texture2D[pages.Length];
+        try
+        {
+            for (var i = 0; i < images.Count; i++)
+            {
+                if (placements[i] is not { } p) continue;
+                var src = images[i].Image;
+                if (src.Format == PixelFormat.UncompressedR8G8B8A8)
+                {
+                    Blit(src, pages[p.Page], p.X, p.Y);
+                    continue;
+                }
+                // Converting frees the old pixels, so convert a copy and leave the caller's image whole.
+                var copy = Raylib.ImageCopy(src);
+                Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
+                Blit(copy, pages[p.Page], p.X, p.Y);
+                Raylib.UnloadImage(copy);
+            }
+            for (var p = 0; p < pages.Length; p++)
+            {
+                textures[p] = Raylib.LoadTextureFromImage(pages[p]);
+                Raylib.SetTextureFilter(textures[p], TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(textures[p], TextureWrap.Clamp);
+                _owned.Add(textures[p]);
+            }
+        }
+        finally
+        {
+            foreach (var page in pages) Raylib.UnloadImage(page);
+        }
+
+        for (var i = 0; i < images.Count; i++)
+        {
+            var path = images[i].Path;
+            if (placements[i] is { } p)
+            {
+                _byPath[path] = new SpriteTexture(textures[p.Page], p.X, p.Y, images[i].Image.Width, images[i].Image.Height);
+                PackedCount++;
+            }
+            else
+            {
+                var own = Raylib.LoadTextureFromImage(images[i].Image);
+                Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
+                _owned.Add(own);
+                _byPath[path] = new SpriteTexture(own, 0, 0, own.Width, own.Height);
+            }
+        }
+        PageCount += pages.Length;
+    }
+
+    /// <summary>The pixels of a sprite, cached in its texture slot; null when there are none (logged once).</summary>
+    public SpriteTexture? Resolve(Sprite sprite)
+    {
+        if (sprite.Texture is SpriteTexture cached) return ReferenceEquals(cached, Missing) ? null : cached;
+        var found = Find(sprite.Path);
+        sprite.Texture = found ?? Missing;
+        return found;
+    }
+
+    private SpriteTexture? Find(string path)
+    {
+        if (_byPath.TryGetValue(path, out var t)) return ReferenceEquals(t, Missing) ? null : t;
+        var file = Resources.FilePath(path, ".png");
+        if (file != null && File.Exists(file))
+        {
+            var texture = Raylib.LoadTexture(file);
+            if (texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                _owned.Add(texture);
+                var single = new SpriteTexture(texture, 0, 0, texture.Width, texture.Height);
+                _byPath[path] = single;
+                return single;
+            }
+        }
+        _byPath[path] = Missing;
+        if (_reported.Add(path)) Log.Warning($"Sprite picture not found: {path}");
+        return null;
+    }
+
+    /// <summary>
+    /// Copies a picture onto a page, then spreads its edge pixels into the padding and gives fully clear pixels
+    /// their neighbours' colour, so bilinear filtering neither reads the next sprite nor darkens the outline.
+    /// </summary>
+    private static void Blit(Image src, Image page, int x, int y)
+    {
+        int w = src.Width, h = src.Height, pw = page.Width;
+        var s = (uint*)src.Data;
+        var d = (uint*)page.Data;
+        for (var row = 0; row < h; row++)
+            Buffer.MemoryCopy(s + row * w, d + (y + row) * pw + x, (long)(pw - x) * 4, (long)w * 4);
+        BleedClearPixels(d, pw, x, y, w, h);
+        for (var pad = 1; pad <= Padding; pad++)
+        {
+            for (var row = 0; row < h; row++)
+            {
+                d[(y + row) * pw + x - pad] = d[(y + row) * pw + x];
+                d[(y + row) * pw + x + w - 1 + pad] = d[(y + row) * pw + x + w - 1];
+            }
+            for (var col = -Padding; col < w + Padding; col++)
+            {
+                d[(y - pad) * pw + x + col] = d[y * pw + x + col];
+                d[(y + h - 1 + pad) * pw + x + col] = d[(y + h - 1) * pw + x + col];
+            }
+        }
+    }
+
+    private static void BleedClearPixels(uint* d, int pw, int x, int y, int w, int h)
+    {
+        // Bilinear sampling mixes a visible pixel only with its direct neighbours, so one ring is enough.
+        for (var row = 0; row < h; row++)
+        {
+            for (var col = 0; col < w; col++)
+            {
+                var i = (y + row) * pw + x + col;
+                if ((d[i] >> 24) != 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    var yy = row + dy;
+                    if (yy < 0 || yy >= h) continue;
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var xx = col + dx;
+                        if (xx < 0 || xx >= w) continue;
+                        var c = d[(y + yy) * pw + x + xx];
+                        if ((c >> 24) == 0) continue;
+                        r += (int)(c & 0xFF); g += (int)((c >> 8) & 0xFF); b += (int)((c >> 16) & 0xFF); n++;
+                    }
+                }
+                if (n > 0) d[i] = (uint)(r / n) | ((uint)(g / n) << 8) | ((uint)(b / n) << 16);
+            }
+        }
+    }
+
+    private static int NextPowerOfTwo(int v)
+    {
+        var p = 64;
+        while (p < v) p <<= 1;
+        return Math.Min(p, PageSize);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _owned) Raylib.UnloadTexture(t);
+        _owned.Clear();
+        _byPath.Clear();
+    }
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using EngineColor = Anvilfall.Engine.Color;
+
+namespace Anvilfall.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws a world's visible renderers, back to front, through its main camera into the letterboxed view.
+/// Every picture is emitted as textured quads through rlgl, so rotation, squash, flip and nine-slice all come
+/// from one world-to-window matrix, and consecutive quads from one atlas page share a draw call.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private const int RlQuads = 7;
+    private readonly List<Renderer> _sorted = new(512);
+    private readonly Comparison<Renderer> _compare = Renderer.CompareDrawOrder;
+    private readonly SpriteTextures _textures;
+    private readonly FontSet? _fonts;
+    private Matrix3x2 _worldToWindow;
+    private Letterbox _view;
+    private uint _whiteTexture;
+
+    public WorldRenderer(SpriteTextures textures, FontSet? fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>Hooks that draw renderer kinds the backend does not know itself (particles, for one).</summary>
+    public Func<Renderer, bool>? DrawOther { get; set; }
+
+    /// <summary>Quads emitted in the last frame (for the benchmark and tests).</summary>
+    public int QuadCount { get; private set; }
+
+    public Matrix3x2 WorldToWindow => _worldToWindow;
+
+    public void Draw(World world, Letterbox view)
+    {
+        _view = view;
+        QuadCount = 0;
+        _whiteTexture = Raylib.GetShapesTexture().Id;
+        Rlgl.DisableBackfaceCulling();
+        var camera = world.MainCamera;
+        var background = camera?.BackgroundColor ?? EngineColor.Black;
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRaylib(background with { A = 1f }));
+        if (camera != null && view.Height > 0 && camera.OrthographicSize > 0f)
+        {
+            var ppu = view.Height / (2f * camera.OrthographicSize);
+            var centre = camera.Transform.Position;
+            _worldToWindow = Matrix3x2.CreateTranslation(-centre.X, -centre.Y)
+                           * Matrix3x2.CreateScale(ppu, -ppu)
+                           * Matrix3x2.CreateTranslation(view.X + view.Width / 2f, view.Y + view.Height / 2f);
+
+            _sorted.Clear();
+            var all = world.Renderers;
+            for (var i = 0; i < all.Count; i++)
+                if (all[i].IsVisible) _sorted.Add(all[i]);
+            _sorted.Sort(_compare);
+            for (var i = 0; i < _sorted.Count; i++)
+            {
+                switch (_sorted[i])
+                {
+                    case SpriteRenderer sprite: DrawSprite(sprite); break;
+                    case TextMesh text: DrawText(text); break;
+                    default: DrawOther?.Invoke(_sorted[i]); break;
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        _sorted.Clear();
+    }
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite == null) return;
+        var tex = _textures.Resolve(sprite);
+        if (tex == null) return;
+        var m = renderer.Transform.WorldMatrix * _worldToWindow;
+        var colour = ToRaylib(renderer.Color);
+        var size = renderer.LocalSize;
+        var left = -sprite.Pivot.X * size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        var right = left + size.X;
+        var top = bottom + size.Y;
+        var fx = renderer.FlipX ? -1f : 1f;
+        var fy = renderer.FlipY ? -1f : 1f;
+
+        if (renderer.DrawMode != SpriteDrawMode.Sliced || sprite.Border == Vector4.Zero)
+        {
+            Quad(tex.TextureId, m, left * fx, top * fy, right * fx, bottom * fy, tex.U0, tex.V0, tex.U1, tex.V1, colour);
+            return;
+        }
+
+        // Nine-slice: borders keep their size in units, the middle stretches; borders shrink together when
+        // the piece is smaller than both of them.
+        var ppu = sprite.PixelsPerUnit;
+        float bl = sprite.Border.X / ppu, bb = sprite.Border.Y / ppu, br = sprite.Border.Z / ppu, bt = sprite.Border.W / ppu;
+        var w = MathF.Abs(size.X);
+        var h = MathF.Abs(size.Y);
+        if (bl + br > w && bl + br > 0f) { var k = w / (bl + br); bl *= k; br *= k; }
+        if (bb + bt > h && bb + bt > 0f) { var k = h / (bb + bt); bb *= k; bt *= k; }
+        Span<float> xs = stackalloc float[] { left, left + bl, right - br, right };
+        Span<float> ys = stackalloc float[] { top, top - bt, bottom + bb, bottom };
+        var du = (tex.U1 - tex.U0) / tex.Width;
+        var dv = (tex.V1 - tex.V0) / tex.Height;
+        Span<float> us = stackalloc float[] { tex.U0, tex.U0 + sprite.Border.X * du, tex.U1 - sprite.Border.Z * du, tex.U1 };
+        Span<float> vs = stackalloc float[] { tex.V0, tex.V0 + sprite.Border.W * dv, tex.V1 - sprite.Border.Y * dv, tex.V1 };
+        for (var row = 0; row < 3; row++)
+        {
+            if (ys[row] - ys[row + 1] <= 0f) continue;
+            for (var col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] - xs[col] <= 0f) continue;
+                Quad(tex.TextureId, m, xs[col] * fx, ys[row] * fy, xs[col + 1] * fx, ys[row + 1] * fy,
+                     us[col], vs[row], us[col + 1], vs[row + 1], colour);
+            }
+        }
+    }
+
+    private void DrawText(TextMesh text)
+    {
+        if (_fonts == null || string.IsNullOrEmpty(text.Text)) return;
+        var font = _fonts.For(text.Bold);
+        var lineHeight = text.FontSize * text.CharacterSize / 10f;
+        if (lineHeight <= 0f) return;
+        var scale = lineHeight / font.BaseSize;
+        var lineStep = lineHeight * text.LineSpacing;
+        var s = text.Text;
+
+        // Measure: the widest line and the number of lines, without building any strings.
+        float widest = 0f, current = 0f;
+        var lines = 1;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (s[i] == '\n') { widest = MathF.Max(widest, current); current = 0f; lines++; continue; }
+            if (s[i] == '\r') continue;
+            current += font.Glyphs[font.GlyphFor(s[i])].Advance * scale;
+        }
+        widest = MathF.Max(widest, current);
+        var blockHeight = lineHeight + (lines - 1) * lineStep;
+
+        var anchor = (int)text.Anchor;
+        var column = anchor % 3;
+        var row = anchor / 3;
+        var blockLeft = -widest * column * 0.5f;
+        var blockTop = blockHeight * row * 0.5f;
+        var m = text.Transform.WorldMatrix * _worldToWindow;
+        if (!MayBeVisible(m, blockLeft, blockTop, blockLeft + widest, blockTop - blockHeight, lineHeight)) return;
+
+        var colour = ToRaylib(text.Color);
+        if (text.Outline is { } outline)
+        {
+            var o = ToRaylib(outline with { A = outline.A * text.Color.A });
+            var d = lineHeight * 0.06f;
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = k * MathF.PI / 4f;
+                EmitText(text, font, m, scale, lineStep, widest, blockLeft + d * MathF.Cos(angle), blockTop + d * MathF.Sin(angle), o);
+            }
+        }
+        EmitText(text, font, m, scale, lineStep, widest, blockLeft, blockTop, colour);
+    }
+
+    private void EmitText(TextMesh text, GameFont font, Matrix3x2 m, float scale, float lineStep, float widest,
+                          float blockLeft, float blockTop, Raylib_cs.Color colour)
+    {
+        var s = text.Text;
+        var glyphs = font.Glyphs;
+        float tw = font.TextureWidth, th = font.TextureHeight;
+        var pad = font.Padding;
+        var lineTop = blockTop;
+        var start = 0;
+        while (start <= s.Length)
+        {
+            var end = s.IndexOf('\n', start);
+            if (end < 0) end = s.Length;
+            var width = 0f;
+            for (var i = start; i < end; i++)
+                if (s[i] != '\r') width += glyphs[font.GlyphFor(s[i])].Advance * scale;
+            var x = blockLeft + text.Alignment switch
+            {
+                TextAlignment.Center => (widest - width) * 0.5f,
+                TextAlignment.Right => widest - width,
+                _ => 0f,
+            };
+            for (var i = start; i < end; i++)
+            {
+                var c = s[i];
+                if (c == '\r') continue;
+                var g = glyphs[font.GlyphFor(c)];
+                if (!char.IsWhiteSpace(c) && g.Width > 0f)
+                {
+                    var gl = x + (g.OffsetX - pad) * scale;
+                    var gt = lineTop - (g.OffsetY - pad) * scale;
+                    var gr = gl + (g.Width + 2 * pad) * scale;
+                    var gb = gt - (g.Height + 2 * pad) * scale;
+                    Quad(font.TextureId, m, gl, gt, gr, gb,
+                         (g.X - pad) / tw, (g.Y - pad) / th, (g.X + g.Width + pad) / tw, (g.Y + g.Height + pad) / th, colour);
+                }
+                x += g.Advance * scale;
+            }
+            lineTop -= lineStep;
+            start = end + 1;
+        }
+    }
+
+    /// <summary>A rectangle in local units is skipped when its window bounds miss the view entirely.</summary>
+    private bool MayBeVisible(Matrix3x2 m, float left, float top, float right, float bottom, float margin)
+    {
+        var a = Vector2.Transform(new Vector2(left - margin, top + margin), m);
+        var b = Vector2.Transform(new Vector2(right + margin, top + margin), m);
+        var c = Vector2.Transform(new Vector2(right + margin, bottom - margin), m);
+        var d = Vector2.Transform(new Vector2(left - margin, bottom - margin), m);
+        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return maxX >= _view.X && minX <= _view.X + _view.Width && maxY >= _view.Y && minY <= _view.Y + _view.Height;
+    }
+
+    /// <summary>
+    /// A textured quad from a local rectangle (left/top/right/bottom as given, so a flip simply swaps them)
+    /// through <paramref name="m"/> into window pixels. Off-view quads are dropped.
+    /// </summary>
+    public void Quad(uint textureId, in Matrix3x2 m, float left, float top, float right, float bottom,
+                     float u0, float v0, float u1, float v1, Raylib_cs.Color colour)
+    {
+        var tl = Vector2.Transform(new Vector2(left, top), m);
+        var bl = Vector2.Transform(new Vector2(left, bottom), m);
+        var br = Vector2.Transform(new Vector2(right, bottom), m);
+        var tr = Vector2.Transform(new Vector2(right, top), m);
+        var minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X));
+        var maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        var minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y));
+        var maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        if (maxX < _view.X || minX > _view.X + _view.Width || maxY < _view.Y || minY > _view.Y + _view.Height) return;
+        QuadCount++;
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>An untextured (white-texture) quad: soft dots and plain shapes.</summary>
+    public void SolidQuad(in Matrix3x2 m, float left, float top, float right, float bottom, Raylib_cs.Color colour)
+    {
+        var rect = Raylib.GetShapesTextureRectangle();
+        var tex = Raylib.GetShapesTexture();
+        float u0 = rect.X / tex.Width, v0 = rect.Y / tex.Height;
+        float u1 = (rect.X + rect.Width) / tex.Width, v1 = (rect.Y + rect.Height) / tex.Height;
+        Quad(_whiteTexture, m, left, top, right, bottom, u0, v0, u1, v1, colour);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+}
