@@ -37,12 +37,18 @@ public abstract class Component
     /// <summary>True when the component is alive, enabled and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => !IsDestroyed && _enabled && SceneObject.ActiveInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // The world runs the lifecycle through these; subclasses in any assembly override the protected steps.
+    internal void RunAwake() => Awake();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunOnDestroy() => OnDestroy();
 
     /// <summary>True when the subclass overrides <see cref="Update"/>; only those are stepped each frame.</summary>
     internal bool WantsUpdate => _wantsUpdate ??= GetType().GetMethod(nameof(Update),

@@ -168,7 +168,7 @@ public sealed class SceneObject
         {
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
-            if (c.Awoken) c.OnDestroy();
+            if (c.Awoken) c.RunOnDestroy();
             World.OnComponentRemoved(c);
         }
         IsDestroyed = true;

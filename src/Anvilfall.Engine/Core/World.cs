@@ -54,6 +54,8 @@ public sealed class World
     public SortingLayers SortingLayers { get; }
     public string? ActiveScene { get; private set; }
     public Camera? MainCamera { get; set; }
+    /// <summary>Where sounds go; silent until a backend with a working device replaces it.</summary>
+    public IAudioDevice AudioDevice { get; set; } = new NullAudioDevice();
     /// <summary>Polled by the game each frame: true in the frame the back key went down.</summary>
     public bool BackPressed { get; set; }
 
@@ -96,7 +98,7 @@ public sealed class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            c.RunAwake();
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
             if (c.WantsUpdate) _updatables.Add(c);
             _pendingStart.Add(c);
@@ -122,7 +124,7 @@ public sealed class World
         if (c.IsDestroyed) return;
         if (c.EnableCalled) c.CallDisable();
         c.IsDestroyed = true;
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) c.RunOnDestroy();
         c.SceneObject.RemoveComponent(c);
         OnComponentRemoved(c);
     }
@@ -161,7 +163,7 @@ public sealed class World
             for (var i = 0; i < _updatables.Count; i++)
             {
                 var c = _updatables[i];
-                if (c.Started && c.IsActiveAndEnabled) c.Update();
+                if (c.Started && c.IsActiveAndEnabled) c.RunUpdate();
             }
             Scheduler.Tick();
             for (var i = 0; i < _systems.Count; i++) _systems[i].Tick(this);
@@ -186,7 +188,7 @@ public sealed class World
             if (c.IsDestroyed || c.Started) continue;
             if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
             c.Started = true;
-            c.Start();
+            c.RunStart();
         }
     }
 

@@ -15,7 +15,7 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
     public Color Color { get; set; } = Color.White;
 
-    protected internal override void Awake() => SortingLayerIndex = World.SortingLayers.IndexOf(_sortingLayerName);
+    protected override void Awake() => SortingLayerIndex = World.SortingLayers.IndexOf(_sortingLayerName);
 
     /// <summary>Draw order: layer, then order, then farther (greater z) first, then creation.</summary>
     public static int CompareDrawOrder(Renderer a, Renderer b)

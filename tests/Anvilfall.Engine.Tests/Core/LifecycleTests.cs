@@ -9,12 +9,12 @@ public class LifecycleTests
     {
         public static List<string> Calls = new();
         public string Tag = "";
-        protected internal override void Awake() => Calls.Add(Tag + "Awake");
-        protected internal override void OnEnable() => Calls.Add(Tag + "OnEnable");
-        protected internal override void Start() => Calls.Add(Tag + "Start");
-        protected internal override void Update() => Calls.Add(Tag + "Update");
-        protected internal override void OnDisable() => Calls.Add(Tag + "OnDisable");
-        protected internal override void OnDestroy() => Calls.Add(Tag + "OnDestroy");
+        protected override void Awake() => Calls.Add(Tag + "Awake");
+        protected override void OnEnable() => Calls.Add(Tag + "OnEnable");
+        protected override void Start() => Calls.Add(Tag + "Start");
+        protected override void Update() => Calls.Add(Tag + "Update");
+        protected override void OnDisable() => Calls.Add(Tag + "OnDisable");
+        protected override void OnDestroy() => Calls.Add(Tag + "OnDestroy");
     }
 
     public LifecycleTests() => Probe.Calls = new();
