@@ -1,0 +1,54 @@
+namespace Anvilfall.Engine.Tests;
+
+/// <summary>A fresh folder under the system's temporary folder, removed with the test.</summary>
+internal sealed class ScratchFolder : IDisposable
+{
+    public ScratchFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "anvilfall-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string relative) => System.IO.Path.Combine(Path, relative);
+
+    public string Write(string relative, byte[] bytes)
+    {
+        var file = File(relative);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        System.IO.File.WriteAllBytes(file, bytes);
+        return file;
+    }
+
+    public string Write(string relative, string text) => Write(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>Collects log lines while alive; lines from other tests are filtered out by the caller's marker.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly Action<LogLevel, string> _previous;
+    private readonly List<string> _lines = new();
+
+    public LogCapture()
+    {
+        _previous = Log.Sink;
+        Log.Sink = (level, message) =>
+        {
+            lock (_lines) _lines.Add(message);
+        };
+    }
+
+    public int Count(string fragment)
+    {
+        lock (_lines) return _lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public void Dispose() => Log.Sink = _previous;
+}
