@@ -152,7 +152,8 @@ public sealed class Scheduler
     {
         var now = _world.Time.Time;
         var fired = 0;
-        var deferred = new List<Call>();
+        // Made only when a call has to wait: a frame without one allocates nothing.
+        List<Call>? deferred = null;
         while (_queue.TryPeek(out var call, out var priority) && priority.Item1 <= now)
         {
             _queue.Dequeue();
@@ -161,13 +162,13 @@ public sealed class Scheduler
             // A call armed during this frame with no delay waits for the next frame.
             if (call.CreatedTick == _tick && call.ZeroDelay)
             {
-                deferred.Add(call);
+                (deferred ??= new List<Call>()).Add(call);
                 continue;
             }
             if (++fired > MaxFiringsPerTick)
             {
                 Log.Warning($"Scheduler: too many delayed calls in one frame; '{call.Name}' waits for the next.");
-                deferred.Add(call);
+                (deferred ??= new List<Call>()).Add(call);
                 break;
             }
             _virtualNow = call.Due;
@@ -190,6 +191,7 @@ public sealed class Scheduler
                 _virtualNow = null;
             }
         }
+        if (deferred == null) return;
         foreach (var d in deferred) _queue.Enqueue(d, (d.Due, d.Seq));
     }
 
