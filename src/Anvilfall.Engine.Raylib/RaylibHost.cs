@@ -22,6 +22,13 @@ public sealed class HostOptions
     public float MaxFrameSeconds { get; init; } = 0.1f;
 }
 
+/// <summary>Seconds of one frame: <see cref="Present"/> includes the GPU (or software rasteriser) and any frame-cap wait.</summary>
+public readonly record struct FrameTimings(double Step, double Draw, double Present)
+{
+    public double Cpu => Step + Draw;
+    public double Total => Step + Draw + Present;
+}
+
 /// <summary>
 /// Runs a world in a Raylib window: a portrait view letterboxed to 9:16, the mouse as the pointer,
 /// Escape and the mouse's back button as the back key, the close button as a quit notice.
@@ -56,6 +63,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Real seconds since the window opened.</summary>
     public double RealTime => _clock.Elapsed.TotalSeconds;
     public long FrameCount { get; private set; }
+    /// <summary>Where the last frame's time went: the world's step, building the draw batches, and showing it.</summary>
+    public FrameTimings LastFrame { get; private set; }
 
     /// <summary>Called once per frame after drawing, before the frame is shown (the audio device, tools).</summary>
     public event Action? FrameDrawn;
@@ -136,16 +145,24 @@ public sealed class RaylibHost : IDisposable
             Platform.RaiseFocusChanged(focused);
         }
 
+        var start = Stopwatch.GetTimestamp();
         UpdateView();
         FeedInput();
         var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, _options.MaxFrameSeconds);
         World.Current = World;
         World.Step(dt);
+        var stepped = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
         DrawContents();
         FrameDrawn?.Invoke();
+        var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        var shown = Stopwatch.GetTimestamp();
+        LastFrame = new FrameTimings(
+            Stopwatch.GetElapsedTime(start, stepped).TotalSeconds,
+            Stopwatch.GetElapsedTime(stepped, drawn).TotalSeconds,
+            Stopwatch.GetElapsedTime(drawn, shown).TotalSeconds);
         FrameCount++;
         return !Platform.QuitCalled && !_stopRequested;
     }

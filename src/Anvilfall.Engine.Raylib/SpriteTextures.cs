@@ -145,6 +145,27 @@ public sealed unsafe class SpriteTextures : IDisposable
         PageCount += pages.Length;
     }
 
+    /// <summary>Resource paths of every picture loaded so far.</summary>
+    public IEnumerable<string> Paths
+    {
+        get
+        {
+            foreach (var (path, t) in _byPath)
+                if (!ReferenceEquals(t, Missing)) yield return path;
+        }
+    }
+
+    public bool TryGet(string path, out SpriteTexture texture)
+    {
+        if (_byPath.TryGetValue(path, out var t) && !ReferenceEquals(t, Missing))
+        {
+            texture = t;
+            return true;
+        }
+        texture = null!;
+        return false;
+    }
+
     /// <summary>The pixels of a sprite, cached in its texture slot; null when there are none (logged once).</summary>
     public SpriteTexture? Resolve(Sprite sprite)
     {
