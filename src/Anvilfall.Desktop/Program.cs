@@ -7,6 +7,7 @@ namespace Anvilfall.Desktop;
 public static class Program
 {
     public const int ExitNoDisplay = 2;
+    public const string PreferencesFile = "preferences.json";
 
     public static int Main(string[] args)
     {
@@ -64,18 +65,20 @@ public static class Program
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
+    /// <summary>The save file in the user data folder; in memory only (said once) when the folder cannot be made.</summary>
     private static IPreferenceStore OpenPreferences()
     {
-        var folder = UserData.Folder();
+        var folder = JsonFilePreferenceStore.UserDataFolder();
         try
         {
             Directory.CreateDirectory(folder);
+            return new JsonFilePreferenceStore(Path.Combine(folder, PreferencesFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"No writable save folder ({folder}): {e.Message}; progress will not be kept.");
+            return new MemoryPreferenceStore();
         }
-        return new MemoryPreferenceStore();
     }
 
     private static int CheckScreenshot(string file)

@@ -60,6 +60,8 @@ public sealed class RaylibHost : IDisposable
     public Letterbox View { get; private set; }
     public bool IsOpen => _open;
     public bool AudioReady { get; private set; }
+    /// <summary>The sound device, or null when the world has the silent one.</summary>
+    public RaylibAudioDevice? Audio { get; private set; }
     /// <summary>Real seconds since the window opened.</summary>
     public double RealTime => _clock.Elapsed.TotalSeconds;
     public long FrameCount { get; private set; }
@@ -100,7 +102,12 @@ public sealed class RaylibHost : IDisposable
         {
             Raylib.InitAudioDevice();
             AudioReady = Raylib.IsAudioDeviceReady();
-            if (!AudioReady) Log.Warning("No sound device: the game goes on silently.");
+            if (AudioReady)
+            {
+                Audio = new RaylibAudioDevice();
+                World.AudioDevice = Audio;
+            }
+            else Log.Warning("No sound device: the game goes on silently.");
         }
         _focused = Raylib.IsWindowFocused();
         UpdateView();
@@ -151,6 +158,7 @@ public sealed class RaylibHost : IDisposable
         var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, _options.MaxFrameSeconds);
         World.Current = World;
         World.Step(dt);
+        Audio?.Update();
         var stepped = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
@@ -226,6 +234,12 @@ public sealed class RaylibHost : IDisposable
         _open = false;
         Fonts?.Dispose();
         Textures.Dispose();
+        if (Audio != null)
+        {
+            World.AudioDevice = new NullAudioDevice();
+            Audio.Dispose();
+            Audio = null;
+        }
         if (AudioReady) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
     }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Anvilfall.Engine;
 
@@ -28,13 +27,13 @@ public static class GameBootstrap
         var pictures = FindPictures(12);
         for (var i = 0; i < pictures.Count; i++)
         {
-            var (path, w, h) = pictures[i];
-            var obj = new SceneObject(world, path);
+            var sprite = pictures[i];
+            var obj = new SceneObject(world, sprite.Path);
             obj.Transform.LocalPosition = new Vector3(-3f + i % 4 * 2f, 1.6f - i / 4 * 2f, 0f);
-            var fit = 1.7f / MathF.Max(1e-3f, MathF.Max(w, h) / 100f);
+            var fit = 1.7f / MathF.Max(1e-3f, MathF.Max(sprite.SizeInUnits.X, sprite.SizeInUnits.Y));
             obj.Transform.LocalScale = new Vector3(MathF.Min(1f, fit), MathF.Min(1f, fit), 1f);
             var r = obj.AddComponent<SpriteRenderer>();
-            r.Sprite = new Sprite(path, w, h);
+            r.Sprite = sprite;
         }
 
         Text(world, "Anvilfall", new Vector3(0f, 6.6f, 0f), 90, true, Color.FromBytes(255, 196, 92), Color.Black);
@@ -58,31 +57,14 @@ public static class GameBootstrap
         t.Outline = outline;
     }
 
-    private static List<(string Path, int Width, int Height)> FindPictures(int max)
+    /// <summary>Up to <paramref name="max"/> pictures spread over everything under Sprites/.</summary>
+    private static List<Sprite> FindPictures(int max)
     {
-        var found = new List<(string, int, int)>();
-        var dir = Path.Combine(Resources.Root, "Sprites");
-        if (!Directory.Exists(dir)) return found;
-        var files = Directory.GetFiles(dir, "*.png", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
-        var step = Math.Max(1, files.Length / max);
-        for (var i = 0; i < files.Length && found.Count < max; i += step)
-        {
-            if (!TryPngSize(files[i], out var w, out var h)) continue;
-            var rel = Path.GetRelativePath(Resources.Root, files[i]).Replace('\\', '/');
-            found.Add((rel[..^4], w, h));
-        }
+        var found = new List<Sprite>();
+        var paths = Resources.ListSprites("Sprites");
+        var step = Math.Max(1, paths.Count / max);
+        for (var i = 0; i < paths.Count && found.Count < max; i += step)
+            if (Resources.LoadSprite(paths[i]) is { } sprite) found.Add(sprite);
         return found;
-    }
-
-    private static bool TryPngSize(string file, out int width, out int height)
-    {
-        width = height = 0;
-        var header = new byte[24];
-        using var stream = File.OpenRead(file);
-        if (stream.Read(header, 0, 24) < 24 || header[1] != 'P' || header[2] != 'N' || header[3] != 'G') return false;
-        width = (int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(16));
-        height = (int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(20));
-        return width > 0 && height > 0;
     }
 }
