@@ -14,6 +14,7 @@ public static unsafe class ScreenshotCheck
     public static Variety? Measure(string pngPath)
     {
         if (!File.Exists(pngPath)) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(pngPath);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
         try
