@@ -1,0 +1,85 @@
+using Anvilfall.Engine;
+using Anvilfall.Game;
+
+namespace Anvilfall.Game.Tests.Foundation.Text;
+
+public class LanguageManagerTests
+{
+    private static LanguageManager Load(string language, string table) => new(language, _ => table);
+
+    [Theory]
+    [InlineData("fr", "Bonjour\nMonde")]
+    [InlineData("en", "Hello\nWorld")]
+    [InlineData("de", "Hello\nWorld")]
+    [InlineData("pt", "Hello\nWorld")]
+    [InlineData("ru", "Привет\nмир")]
+    [InlineData("es", "Hola\nMundo")]
+    public void Picks_the_device_language_column_and_breaks_lines(string language, string expected)
+    {
+        var m = Load(language, "title\tHello#World\tBonjour#Monde\tHola#Mundo\tПривет#мир");
+        Assert.Equal(expected, m.getString("title"));
+    }
+
+    [Fact]
+    public void Array_keys_number_their_lines_and_plain_lines_do_not_restart_them()
+    {
+        var m = Load("en", "names[]\tA\tA\tA\tA\nnames[]\tB\tB\tB\tB\nother\tO\tO\tO\tO\nnames[]\tC\tC\tC\tC\na[]\tX\tX\tX\tX\nb[]\tY\tY\tY\tY\na[]\tZ\tZ\tZ\tZ");
+        Assert.Equal("A", m.getStringArray("names[]", 0));
+        Assert.Equal("B", m.getStringArray("names[]", 1));
+        Assert.Equal("C", m.getStringArray("names[]", 2));
+        Assert.Equal("O", m.getString("other"));
+        Assert.Equal("Z", m.getStringArray("a[]", 0));
+        Assert.Equal("names[]", m.getStringArray("names[]", 3));
+        Assert.Equal("missing_key", m.getString("missing_key"));
+    }
+
+    [Fact]
+    public void A_table_without_the_column_loads_nothing()
+    {
+        var m = Load("ru", "k\tEn\tFr\tEs");
+        Assert.Empty(m.stringDictionary);
+        Assert.Equal("k", m.getString("k"));
+    }
+
+    [Fact]
+    public void Carriage_returns_and_short_or_empty_lines_are_harmless()
+    {
+        var m = Load("ru", "k\tEn\tFr\tEs\tРу\r\nshort\tOnly\n\n");
+        Assert.Equal("Ру", m.getString("k"));
+        Assert.Equal("short", m.getString("short"));
+        Assert.Equal("12 gold", LanguageManager.fill("@ gold", 12));
+    }
+
+    [Fact]
+    public void Missing_table_answers_every_key_with_itself()
+    {
+        var m = new LanguageManager("en", _ => null);
+        Assert.Equal("play", m.getString("play"));
+    }
+
+    [Fact]
+    public void Scene_texts_are_localised_once_when_shown()
+    {
+        var host = new HeadlessHost(platform: new NullPlatform { DeviceLanguage = "fr" });
+        LanguageManager.Reset();
+        LanguageManager.TextSource = _ => "play\tPlay\tJouer#!\tJugar\tИграть";
+        try
+        {
+            var o = new SceneObject("label");
+            o.SetActive(false);
+            var mesh = o.AddComponent<TextMesh>();
+            mesh.Text = "play";
+            o.AddComponent<MultiLangText>();
+            o.SetActive(true);
+            Assert.Equal("Jouer\n!", mesh.Text);
+            o.SetActive(false);
+            o.SetActive(true);
+            Assert.Equal("Jouer\n!", mesh.Text);
+        }
+        finally
+        {
+            LanguageManager.Reset();
+        }
+        _ = host;
+    }
+}
