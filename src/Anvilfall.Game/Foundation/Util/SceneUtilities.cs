@@ -107,7 +107,7 @@ public class TrailSortingLayer : Component
     public string sortingLayer = "Default";
     public int order = 1;
 
-    private Renderer? Trail => GetComponent<Renderer>();
+    private Renderer? Trail => GetComponent<ParticleSystem>() ?? GetComponent<Renderer>();
 
     protected override void Start()
     {
