@@ -55,6 +55,16 @@ public static class BenchScene
             i++;
         }
 
+        // Sparks from the forge, smoke, a glow on an item and falling embers.
+        Emitter(world, new Vector3(-2f, -6f, 0f), null, burst: 20, rate: 60f, speed: new FloatRange(2f, 4f), spread: 60f, size: new FloatRange(0.08f, 0.16f),
+            colour: EngineColor.FromBytes(255, 180, 80), gravity: new Vector2(0f, -6f));
+        Emitter(world, new Vector3(2f, -6f, 0f), pictures[1], burst: 0, rate: 12f, speed: new FloatRange(0.3f, 0.6f), spread: 30f, size: new FloatRange(0.6f, 1.0f),
+            colour: EngineColor.FromBytes(90, 80, 80, 160), gravity: Vector2.Zero);
+        Emitter(world, new Vector3(0f, 0f, 0f), null, burst: 0, rate: 30f, speed: new FloatRange(0.1f, 0.4f), spread: 360f, size: new FloatRange(0.2f, 0.4f),
+            colour: EngineColor.FromBytes(140, 200, 255, 200), gravity: Vector2.Zero);
+        Emitter(world, new Vector3(0f, 8.5f, 0f), null, burst: 0, rate: 25f, speed: new FloatRange(0.5f, 1f), spread: 40f, size: new FloatRange(0.05f, 0.1f),
+            colour: EngineColor.FromBytes(255, 120, 40), gravity: new Vector2(0f, -1f), direction: -90f);
+
         for (var k = 0; k < textCount; k++)
         {
             var obj = new SceneObject(world, "Label");
@@ -67,6 +77,31 @@ public static class BenchScene
             t.SortingOrder = 10;
             if (k % 4 == 0) t.Outline = EngineColor.Black;
         }
+    }
+
+    private static void Emitter(World world, Vector3 at, string? picture, int burst, float rate, FloatRange speed, float spread,
+                                FloatRange size, EngineColor colour, Vector2 gravity, float direction = 90f)
+    {
+        var obj = new SceneObject(world, "Particles");
+        obj.Transform.LocalPosition = at;
+        var p = obj.AddComponent<ParticleSystem>();
+        p.SortingLayerName = "UI";
+        p.BurstCount = burst;
+        p.Rate = rate;
+        p.Loop = true;
+        p.Duration = 2f;
+        p.Lifetime = new FloatRange(1f, 2f);
+        p.StartSpeed = speed;
+        p.Direction = direction;
+        p.Spread = spread;
+        p.StartSize = size;
+        p.StartColor = colour;
+        p.Gravity = gravity;
+        p.ColorOverLifeEnd = EngineColor.White.WithAlpha(0f);
+        p.SimulationSpace = ParticleSpace.World;
+        p.AngularVelocity = new FloatRange(-90f, 90f);
+        if (picture != null) p.Sprite = new Sprite(picture, 100, 100);
+        ParticleSystems++;
     }
 
     private static void Piece(World world, Sprite sprite, Vector3 at, string layer, int order, bool moving)

@@ -20,7 +20,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Arguments: [frames] [--screenshot file.png] (the scene as measured, to look at).
         var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var f) ? f : 1200;
+        var shot = Array.IndexOf(args, "--screenshot") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -35,6 +37,7 @@ public static class Program
 
         var bare = MeasureBare(frames);
         var scene = MeasureScene(host, frames);
+        if (shot != null) host.Platform.CaptureScreen(shot);
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "Frame benchmark: {0}x{1} window, {2} frames each, frame cap off, {3}",

@@ -97,6 +97,7 @@ public sealed class RaylibHost : IDisposable
         if (Fonts == null) Log.Error("Fonts missing: texts will not be drawn.");
         if (_options.LoadSpriteAtlases) Textures.LoadAtlases(Resources.Root);
         Renderer = new WorldRenderer(Textures, Fonts);
+        Renderer.LoadSoftDot();
 
         if (_options.Audio)
         {
@@ -232,6 +233,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (!_open) return;
         _open = false;
+        Renderer?.UnloadSoftDot();
         Fonts?.Dispose();
         Textures.Dispose();
         if (Audio != null)

@@ -19,12 +19,28 @@ public sealed class WorldRenderer
     private readonly FontSet? _fonts;
     private Matrix3x2 _worldToWindow;
     private Letterbox _view;
-    private uint _whiteTexture;
+    private Texture2D _softDot;
 
     public WorldRenderer(SpriteTextures textures, FontSet? fonts)
     {
         _textures = textures;
         _fonts = fonts;
+    }
+
+    /// <summary>The white dot with a soft edge that particles without a picture are drawn with (needs the window).</summary>
+    public void LoadSoftDot()
+    {
+        if (_softDot.Id != 0) return;
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.15f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _softDot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+    }
+
+    public void UnloadSoftDot()
+    {
+        if (_softDot.Id != 0) Raylib.UnloadTexture(_softDot);
+        _softDot = default;
     }
 
     /// <summary>Hooks that draw renderer kinds the backend does not know itself (particles, for one).</summary>
@@ -39,7 +55,6 @@ public sealed class WorldRenderer
     {
         _view = view;
         QuadCount = 0;
-        _whiteTexture = Raylib.GetShapesTexture().Id;
         Rlgl.DisableBackfaceCulling();
         var camera = world.MainCamera;
         var background = camera?.BackgroundColor ?? EngineColor.Black;
@@ -64,6 +79,7 @@ public sealed class WorldRenderer
                 {
                     case SpriteRenderer sprite: DrawSprite(sprite); break;
                     case TextMesh text: DrawText(text); break;
+                    case ParticleSystem particles: DrawParticles(particles); break;
                     default: DrawOther?.Invoke(_sorted[i]); break;
                 }
             }
@@ -118,6 +134,38 @@ public sealed class WorldRenderer
                 Quad(tex.TextureId, m, xs[col] * fx, ys[row] * fy, xs[col + 1] * fx, ys[row + 1] * fy,
                      us[col], vs[row], us[col + 1], vs[row + 1], colour);
             }
+        }
+    }
+
+    /// <summary>Each particle as its sprite (keeping the picture's aspect) or as a soft dot, tinted and turned.</summary>
+    private void DrawParticles(ParticleSystem system)
+    {
+        var count = system.ParticleCount;
+        if (count == 0) return;
+        uint textureId;
+        float u0, v0, u1, v1, aspect = 1f;
+        var tex = system.Sprite != null ? _textures.Resolve(system.Sprite) : null;
+        if (tex != null)
+        {
+            textureId = tex.TextureId;
+            (u0, v0, u1, v1) = (tex.U0, tex.V0, tex.U1, tex.V1);
+            aspect = tex.Width > 0 ? tex.Height / (float)tex.Width : 1f;
+        }
+        else
+        {
+            if (_softDot.Id == 0) return;
+            textureId = _softDot.Id;
+            (u0, v0, u1, v1) = (0f, 0f, 1f, 1f);
+        }
+        const float degToRad = MathF.PI / 180f;
+        for (var i = 0; i < count; i++)
+        {
+            var p = system.GetView(i);
+            if (p.Size <= 0f || p.Color.A <= 0f) continue;
+            var m = Matrix3x2.CreateRotation(p.Rotation * degToRad) * Matrix3x2.CreateTranslation(p.Position) * _worldToWindow;
+            var hw = p.Size * 0.5f;
+            var hh = hw * aspect;
+            Quad(textureId, m, -hw, hh, hw, -hh, u0, v0, u1, v1, ToRaylib(p.Color));
         }
     }
 
@@ -247,16 +295,6 @@ public sealed class WorldRenderer
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
-    }
-
-    /// <summary>An untextured (white-texture) quad: soft dots and plain shapes.</summary>
-    public void SolidQuad(in Matrix3x2 m, float left, float top, float right, float bottom, Raylib_cs.Color colour)
-    {
-        var rect = Raylib.GetShapesTextureRectangle();
-        var tex = Raylib.GetShapesTexture();
-        float u0 = rect.X / tex.Width, v0 = rect.Y / tex.Height;
-        float u1 = (rect.X + rect.Width) / tex.Width, v1 = (rect.Y + rect.Height) / tex.Height;
-        Quad(_whiteTexture, m, left, top, right, bottom, u0, v0, u1, v1, colour);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
