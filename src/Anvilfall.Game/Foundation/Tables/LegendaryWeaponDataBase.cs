@@ -21,9 +21,6 @@ public sealed partial class LegendaryWeaponDataBase
 
     public static LegendaryWeaponDataBase UseTable(OrderedTable table) => instance = new LegendaryWeaponDataBase(table);
 
-    /// <summary>Where the recipe runes come from; the sprite manager plugs itself in. Without it runes are none.</summary>
-    public static IRecipeRuneSprites? Runes { get; set; }
-
     public readonly OrderedTable legendaryWeaponsCarac;
 
     internal LegendaryWeaponDataBase(OrderedTable table) => legendaryWeaponsCarac = table;
@@ -74,14 +71,15 @@ public sealed partial class LegendaryWeaponDataBase
     {
         var runes = new Sprite?[3];
         var parts = getRecipePartsFromId(pId);
-        if (parts == null || Runes == null) return runes;
+        if (parts == null) return runes;
+        var sprites = SpriteInResourcesManager.Instance;
         for (var i = 0; i < 3; i++)
         {
             runes[i] = parts[i].moldType switch
             {
-                Constants.MOLT_BLADE_ID => Runes.getIconLegendaryBlade(parts[i].nature),
-                Constants.MOLT_HANDLE_ID => Runes.getIconLegendaryHandle(parts[i].nature),
-                _ => Runes.getIconLegendaryPlate(parts[i].nature),
+                Constants.MOLT_BLADE_ID => sprites.getIconLegendaryBlade(parts[i].nature),
+                Constants.MOLT_HANDLE_ID => sprites.getIconLegendaryHandle(parts[i].nature),
+                _ => sprites.getIconLegendaryPlate(parts[i].nature),
             };
         }
         return runes;
@@ -97,11 +95,3 @@ public sealed partial class LegendaryWeaponDataBase
 
 /// <summary>One part of a legendary recipe: its mold type (0 blade, 1 handle, 2 plate) and its nature (1 to 6).</summary>
 public readonly record struct RecipePart(short moldType, short nature);
-
-/// <summary>The recipe rune pictures by part nature; the sprite manager by resource path provides them.</summary>
-public interface IRecipeRuneSprites
-{
-    Sprite? getIconLegendaryBlade(short pNature);
-    Sprite? getIconLegendaryHandle(short pNature);
-    Sprite? getIconLegendaryPlate(short pNature);
-}

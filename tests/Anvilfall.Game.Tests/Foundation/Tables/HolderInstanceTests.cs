@@ -11,7 +11,7 @@ public class HolderInstanceTests : IDisposable
     public void Dispose()
     {
         DataTables.ResetAll();
-        LegendaryWeaponDataBase.Runes = null;
+        SpriteInResourcesManager.Reset();
     }
 
     [Fact]
@@ -65,17 +65,10 @@ public class HolderInstanceTests : IDisposable
         }
     }
 
-    private sealed class FakeRunes : IRecipeRuneSprites
-    {
-        public Sprite? getIconLegendaryBlade(short pNature) => new("rune_blade_level" + pNature, 1, 1);
-        public Sprite? getIconLegendaryHandle(short pNature) => new("rune_handle_level" + pNature, 1, 1);
-        public Sprite? getIconLegendaryPlate(short pNature) => new("rune_plate_level" + pNature, 1, 1);
-    }
-
     [Fact]
     public void RecipeRunesByMoldTypeAndNature()
     {
-        LegendaryWeaponDataBase.Runes = new FakeRunes();
+        SpriteInResourcesManager.Instance.Loader = path => new Sprite(path[(path.LastIndexOf('/') + 1)..], 1, 1);
         var recipes = LegendaryWeaponDataBase.UseTable(Table(
             "3\tAcier\tAcier\tAcier\t1\t0\t0\t0",
             "Axe\tBlade\tPlate\tHandle",
