@@ -11,7 +11,7 @@ public static class Master
     public const double EffectLoudCapDb = -11;
 
     public const double MusicPeakDb = -6;
-    public const double MusicRmsDb = -20;
+    public const double MusicRmsDb = -21;
 
     /// <summary>
     /// maxSeconds, when given, ends a long ringing tail early: the cut is faded over its last fifth, which
@@ -48,15 +48,51 @@ public static class Master
         return Sig.Scale(x, gain * Sig.FromDb(trimDb));
     }
 
-    /// <summary>Music keeps its loop: every step here is circular or a plain gain.</summary>
+    /// <summary>
+    /// Music keeps its loop: every step here is circular or a plain gain. The loop is brought to the target
+    /// loudness and the few drum and anvil peaks that would then pass the ceiling are limited softly.
+    /// </summary>
     public static float[] FinishMusic(float[] loop)
     {
         var x = Reverb.Circular(loop, r => Filter.HighPass(r, 30), 1);
-        double peak = Sig.Peak(x);
-        double rms = Math.Sqrt(x.Select(v => (double)v * v).Average());
-        double gain = Math.Min(Sig.FromDb(MusicPeakDb) / peak, Sig.FromDb(MusicRmsDb) / rms);
-        return Sig.Scale(x, gain);
+        x = Sig.Scale(x, Sig.FromDb(MusicRmsDb) / Rms(x));
+        double ceiling = Sig.FromDb(MusicPeakDb);
+        x = Reverb.Circular(x, r => Limit(r, ceiling * 0.98), 1);
+        // The limiter can only lower peaks; a last plain gain makes certain of the ceiling.
+        return Sig.Scale(x, Math.Min(1, ceiling / Sig.Peak(x)));
     }
+
+    /// <summary>
+    /// A look-ahead peak limiter: the gain each peak needs is reached smoothly over the 5 ms before it and
+    /// recovers over about 120 ms, so no step in gain is heard as a click.
+    /// </summary>
+    public static float[] Limit(float[] x, double ceiling)
+    {
+        int n = x.Length, look = Sig.N(0.005);
+        var need = new double[n];
+        for (int i = 0; i < n; i++) need[i] = Math.Min(1, ceiling / Math.Max(1e-9, Math.Abs(x[i])));
+        // Lowest need over the window ahead, then averaged over the window behind: never above what a peak needs.
+        var ahead = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            double m = 1;
+            for (int k = i; k < Math.Min(n, i + look + 1); k++) m = Math.Min(m, need[k]);
+            ahead[i] = m;
+        }
+        var y = new float[n];
+        double sum = 0, g = 1, release = 1 - Math.Exp(-1 / (0.12 * Sig.Rate));
+        for (int i = 0; i < n; i++)
+        {
+            sum += ahead[i];
+            if (i > look) sum -= ahead[i - look - 1];
+            double smooth = sum / Math.Min(i + 1, look + 1);
+            g = Math.Min(smooth, g + (1 - g) * release);
+            y[i] = (float)(x[i] * g);
+        }
+        return y;
+    }
+
+    private static double Rms(float[] x) => Math.Sqrt(x.Select(v => (double)v * v).Average());
 
     /// <summary>RMS of the loudest 50 ms window.</summary>
     public static double LoudestWindow(float[] x)

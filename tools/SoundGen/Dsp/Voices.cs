@@ -31,6 +31,11 @@ public static class Voices
         }
         mean /= len;
         for (int i = 0; i < len; i++) line[i] -= mean;
+        // Round the corner of the pulled string a little (two passes round the loop): a real finger or
+        // plectrum is not a point, and a sharp corner makes a first period far spikier than the ring after it.
+        double a = 1 - Math.Exp(-2 * Math.PI * Math.Min(f * 9, 7000) / Sig.Rate), z = line[len - 1];
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < len; i++) line[i] = z += a * (line[i] - z);
 
         int idx = 0;
         double prev = 0, apIn = 0, apOut = 0;
@@ -52,7 +57,7 @@ public static class Voices
     /// <summary>A lute: a bright pluck through a small hollow body.</summary>
     public static float[] Lute(double f, double seconds, double vel, Rng rng, double t60 = 1.6)
     {
-        var y = Pluck(f, seconds, rng, t60, damping: 0.32 - 0.12 * vel, pos: 0.13 + 0.04 * rng.Next(), noise: 0.35);
+        var y = Pluck(f, seconds, rng, t60, damping: 0.32 - 0.12 * vel, pos: 0.13 + 0.04 * rng.Next(), noise: 0.25);
         Filter.HighPass(y, 75);
         Filter.Peak(y, 240, 1.2, 4);
         Filter.Peak(y, 1400, 1.5, 2);

@@ -57,7 +57,7 @@ public static partial class Pieces
         var levels = new Dictionary<string, (double, double)>
         {
             ["harp"] = (0.2, 0.4), ["pad"] = (0.09, 0.3), ["bass"] = (0.26, 0.15), ["anvil"] = (0.17, 0.6),
-            ["drum"] = (0.34, 0.15), ["lute"] = (0.6, 0.35), ["flute"] = (0.2, 0.4), ["hearth"] = (0.035, 0.1),
+            ["drum"] = (0.34, 0.15), ["lute"] = (0.45, 0.35), ["flute"] = (0.2, 0.4), ["hearth"] = (0.035, 0.1),
         };
         return s.Mix(levels, 0.6, 0.55, 1.1, 1.0);
     }

@@ -74,10 +74,11 @@ public sealed class Song
                 dry[i] += (float)(t[i] * lv.gain);
                 bus[i] += (float)(t[i] * lv.gain * lv.send);
             }
-            if (Verbose) Console.Error.WriteLine($"  {name,-10} rms {Sig.Db(Rms(t) * lv.gain),6:0.0} dB");
+            if (Verbose) Console.Error.WriteLine($"  {name,-10} rms {Sig.Db(Rms(t) * lv.gain),6:0.0} dB  peak {Sig.Db(Sig.Peak(t) * lv.gain),6:0.0} dB");
         }
         var hall = Reverb.Circular(bus, x => Reverb.Wet(x, roomSize, damp, scale, 0.02));
         for (int i = 0; i < Samples; i++) dry[i] += (float)(hall[i] * wet);
+        if (Verbose) Console.Error.WriteLine($"  {"(mix)",-10} rms {Sig.Db(Rms(dry)),6:0.0} dB  peak {Sig.Db(Sig.Peak(dry)),6:0.0} dB");
         return dry;
     }
 
