@@ -45,20 +45,27 @@ public static class Program
         Console.WriteLine(string.Format(inv, "Scene: {0} sprites ({1} atlas pages, {2} pictures), {3} texts, {4} particle systems; {5} quads a frame",
             Sprites, host.Textures.PageCount, pictures.Count, Texts, BenchScene.ParticleSystems, host.Renderer!.QuadCount));
         Console.WriteLine();
-        Console.WriteLine("                    cpu ms/frame  present ms  total ms  process cpu ms  bytes/frame");
+        Console.WriteLine("ms a frame          step   batch  submit     cpu  present    total  process cpu  bytes/frame");
         Print("bare raylib loop", bare);
         Print("board-like scene", scene);
         Console.WriteLine();
-        Console.WriteLine(string.Format(inv, "ratio scene/bare: total {0:0.00}x, process cpu {1:0.00}x; scene cpu {2:0.000} ms (goal < 4 ms), {3:0} bytes allocated a frame (goal 0)",
-            scene.Total / bare.Total, scene.ProcessCpu / bare.ProcessCpu, scene.Cpu, scene.BytesPerFrame));
+        Console.WriteLine(string.Format(inv, "ratio scene/bare: cpu {0:0.00}x, total {1:0.00}x, process cpu {2:0.00}x",
+            scene.Cpu / bare.Cpu, scene.Total / bare.Total, scene.ProcessCpu / bare.ProcessCpu));
+        Console.WriteLine(string.Format(inv, "scene: cpu {0:0.000} ms a frame (goal < 4 ms; our own code {1:0.000} ms, the GL driver {2:0.000} ms), total {3:0.000} ms (goal < 8 ms), {4:0} bytes allocated a frame (goal 0)",
+            scene.Cpu, scene.Ours, scene.Submit, scene.Total, scene.BytesPerFrame));
         return 0;
     }
 
-    private readonly record struct Result(double Cpu, double Present, double Total, double ProcessCpu, double BytesPerFrame);
+    /// <summary>Milliseconds a frame; Draw includes Submit, the GL driver's share of it.</summary>
+    private readonly record struct Result(double Step, double Draw, double Submit, double Present, double Total, double ProcessCpu, double BytesPerFrame)
+    {
+        public double Cpu => Step + Draw;
+        public double Ours => Step + Draw - Submit;
+    }
 
     private static void Print(string name, Result r) =>
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-18} {1,12:0.000} {2,11:0.000} {3,9:0.000} {4,15:0.000} {5,12:0}",
-            name, r.Cpu, r.Present, r.Total, r.ProcessCpu, r.BytesPerFrame));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-16} {1,7:0.000} {2,7:0.000} {3,7:0.000} {4,7:0.000} {5,8:0.000} {6,8:0.000} {7,12:0.000} {8,12:0}",
+            name, r.Step, r.Draw - r.Submit, r.Submit, r.Cpu, r.Present, r.Total, r.ProcessCpu, r.BytesPerFrame));
 
     private static Result MeasureBare(int frames)
     {
@@ -84,7 +91,7 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         process.Refresh();
         var cpuUsed = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
-        return new Result(cpu / frames, present / frames, total / frames, cpuUsed / frames, allocated / (double)frames);
+        return new Result(0, cpu / frames, 0, present / frames, total / frames, cpuUsed / frames, allocated / (double)frames);
     }
 
     private static void BareFrame()
@@ -102,19 +109,21 @@ public static class Program
         process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        double cpu = 0, present = 0;
+        double step = 0, draw = 0, submit = 0, present = 0;
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
             host.RunFrame();
-            cpu += host.LastFrame.Cpu * 1000.0;
+            step += host.LastFrame.Step * 1000.0;
+            draw += host.LastFrame.Draw * 1000.0;
+            submit += host.Renderer!.LastSubmitSeconds * 1000.0;
             present += host.LastFrame.Present * 1000.0;
         }
         var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         process.Refresh();
         var cpuUsed = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
-        return new Result(cpu / frames, present / frames, total / frames, cpuUsed / frames, allocated / (double)frames);
+        return new Result(step / frames, draw / frames, submit / frames, present / frames, total / frames, cpuUsed / frames, allocated / (double)frames);
     }
 
     /// <summary>The game's pictures when there are some; otherwise a set drawn here, packed the same way.</summary>

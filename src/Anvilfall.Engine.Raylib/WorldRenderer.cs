@@ -49,6 +49,12 @@ public sealed class WorldRenderer
     /// <summary>Quads emitted in the last frame (for the benchmark and tests).</summary>
     public int QuadCount { get; private set; }
 
+    /// <summary>
+    /// Seconds the last frame spent handing its batch to the GL driver: on a GPU next to nothing, under a
+    /// software rasteriser its vertex work.
+    /// </summary>
+    public double LastSubmitSeconds { get; private set; }
+
     public Matrix3x2 WorldToWindow => _worldToWindow;
 
     public void Draw(World world, Letterbox view)
@@ -84,7 +90,9 @@ public sealed class WorldRenderer
                 }
             }
         }
+        var submit = System.Diagnostics.Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
+        LastSubmitSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(submit).TotalSeconds;
         Raylib.EndScissorMode();
         _sorted.Clear();
     }
