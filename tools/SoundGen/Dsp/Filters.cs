@@ -43,16 +43,6 @@ public sealed class Biquad
         return new(1 + a * g, -2 * c, 1 - a * g, 1 + a / g, -2 * c, 1 - a / g);
     }
 
-    public static Biquad HighShelf(double fc, double gainDb)
-    {
-        double g = Math.Pow(10, gainDb / 40);
-        double w = 2 * Math.PI * Math.Clamp(fc, 5, Sig.Nyquist * 0.98) / Sig.Rate;
-        double c = Math.Cos(w), a = Math.Sin(w) / 2 * Math.Sqrt(2);
-        double sq = 2 * Math.Sqrt(g) * a;
-        return new(g * ((g + 1) + (g - 1) * c + sq), -2 * g * ((g - 1) + (g + 1) * c), g * ((g + 1) + (g - 1) * c - sq),
-            (g + 1) - (g - 1) * c + sq, 2 * ((g - 1) - (g + 1) * c), (g + 1) - (g - 1) * c - sq);
-    }
-
     public double Tick(double x)
     {
         double y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;

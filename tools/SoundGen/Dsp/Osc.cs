@@ -31,19 +31,6 @@ public sealed class Osc
         return v;
     }
 
-    public double Square(double freq, double width = 0.5)
-    {
-        double dt = Math.Min(freq * Sig.Dt, 0.5);
-        double v = _phase < width ? 1 : -1;
-        v += Blep(_phase, dt);
-        double t2 = _phase - width;
-        if (t2 < 0) t2 += 1;
-        v -= Blep(t2, dt);
-        _phase += dt;
-        if (_phase >= 1) _phase -= 1;
-        return v;
-    }
-
     public double Sine(double freq)
     {
         double v = Math.Sin(2 * Math.PI * _phase);

@@ -62,24 +62,6 @@ public static class Reverb
         return padded;
     }
 
-    /// <summary>A feedback echo with a darkening loop.</summary>
-    public static float[] Echo(float[] x, double delay, double feedback, double wet, double tail, double lowpass = 3000)
-    {
-        var y = Sig.Fit(x, Sig.Seconds(x) + tail);
-        int d = Sig.N(delay);
-        var buf = new double[d];
-        var lp = new OnePole(lowpass);
-        int p = 0;
-        for (int i = 0; i < y.Length; i++)
-        {
-            double o = buf[p];
-            buf[p] = y[i] + lp.Tick(o) * feedback;
-            if (++p == d) p = 0;
-            y[i] += (float)(o * wet);
-        }
-        return y;
-    }
-
     /// <summary>
     /// Runs a process on a loop as if the loop had always been playing: the loop is repeated, processed,
     /// and the last repetition kept, so tails from the end already sound at the start.

@@ -7,7 +7,6 @@ public sealed class Rng
 {
     private const ulong BaseSeed = 0xA2F1_1FA1_0000_2024UL;
     private ulong _state;
-    private double? _spareGauss;
 
     public Rng(ulong seed) => _state = seed;
 
@@ -41,23 +40,8 @@ public sealed class Rng
     /// <summary>Uniform in [-1, 1).</summary>
     public double Bipolar() => 2 * Next() - 1;
 
-    public int Int(int n) => (int)(Next() * n);
-
     /// <summary>Log-uniform: even spread over octaves, the natural way to draw a frequency.</summary>
     public double LogRange(double lo, double hi) => lo * Math.Pow(hi / lo, Next());
-
-    public double Gauss()
-    {
-        if (_spareGauss is { } spare)
-        {
-            _spareGauss = null;
-            return spare;
-        }
-        double u = Math.Max(Next(), 1e-12), v = Next();
-        double r = Math.Sqrt(-2 * Math.Log(u));
-        _spareGauss = r * Math.Sin(2 * Math.PI * v);
-        return r * Math.Cos(2 * Math.PI * v);
-    }
 
     public Rng Fork(string tag) => new(Hash(tag) ^ NextU64());
 }

@@ -86,31 +86,6 @@ public static class Sig
         return x;
     }
 
-    /// <summary>Plays a sound faster or slower by resampling (pitch and length change together).</summary>
-    public static float[] Repitch(float[] x, double ratio)
-    {
-        int n = (int)(x.Length / ratio);
-        var y = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            double p = i * ratio;
-            int k = (int)p;
-            double f = p - k;
-            double a = x[k], b = k + 1 < x.Length ? x[k + 1] : 0;
-            y[i] = (float)(a + (b - a) * f);
-        }
-        return y;
-    }
-
-    /// <summary>Soft saturation that keeps small signals linear and rounds off the rare peak.</summary>
-    public static float[] SoftClip(float[] x, double drive = 1)
-    {
-        var y = new float[x.Length];
-        double norm = Math.Tanh(drive);
-        for (int i = 0; i < x.Length; i++) y[i] = (float)(Math.Tanh(x[i] * drive) / norm);
-        return y;
-    }
-
     public static double Db(double v) => v <= 1e-12 ? -240 : 20 * Math.Log10(v);
 
     public static double FromDb(double db) => Math.Pow(10, db / 20);

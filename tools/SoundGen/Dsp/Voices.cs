@@ -117,16 +117,6 @@ public static class Voices
         return Sig.Scale(Sig.Normalize(Partials(f, seconds, parts, rng, 0.0008)), vel);
     }
 
-    /// <summary>A low bell for solemn moments.</summary>
-    public static float[] Bell(double f, double vel, Rng rng, double seconds = 2.5)
-    {
-        var parts = new (double, double, double)[]
-        {
-            (0.5, 0.6, 1.6), (1, 1, 1.1), (1.19, 0.45, 0.8), (1.5, 0.35, 0.6), (2.0, 0.3, 0.5), (2.52, 0.2, 0.35), (3.0, 0.12, 0.25),
-        };
-        return Sig.Scale(Sig.Normalize(Partials(f, seconds, parts, rng, 0.002)), vel);
-    }
-
     /// <summary>Two-operator FM: a sine whose phase is moved by another sine.</summary>
     public static float[] Fm(double seconds, Func<double, double> freq, double ratio, Func<double, double> index, Func<double, double> amp)
     {
