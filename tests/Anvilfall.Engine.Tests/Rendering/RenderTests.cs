@@ -15,45 +15,124 @@ public sealed class RenderTests
     [DisplayFact]
     public void Draws_sprites_by_order_through_the_camera_into_the_letterboxed_view()
     {
+        Draw(host =>
+        {
+            Assert.Equal(new Letterbox(30, 0, 180, 320), host.View);
+            PackSolid(host, "Sprites/test_red", new Raylib_cs.Color(255, 0, 0, 255));
+            PackSolid(host, "Sprites/test_green", new Raylib_cs.Color(0, 255, 0, 255));
+            var green = Sprite(host.World, "Sprites/test_green", new Vector3(1f, 1f, 0f), order: 0);
+            Sprite(host.World, "Sprites/test_red", new Vector3(0.5f, 1f, 0f), order: 1);
+            var hidden = Sprite(host.World, "Sprites/test_red", new Vector3(-1f, -1.5f, 0f), order: 2);
+            hidden.Color = EngineColor.Red.WithAlpha(0f);
+            green.FlipX = true; // a flip must not make a quad vanish (raylib culls back faces)
+        }, image =>
+        {
+            // The capture is the game's view only.
+            Assert.Equal((180, 320), (image.Width, image.Height));
+            // View centre (90, 160): the red unit square spans x 90..154, the green one x 122..186, both y 64..128.
+            AssertPixel(image, 100, 96, 255, 0, 0);
+            AssertPixel(image, 140, 96, 255, 0, 0); // red is drawn over green where they overlap
+            AssertPixel(image, 170, 96, 0, 255, 0);
+            AssertPixel(image, 170, 140, 20, 40, 200);
+            AssertPixel(image, 40, 200, 20, 40, 200);
+            // An invisible sprite draws nothing.
+            AssertPixel(image, 26, 256, 20, 40, 200);
+        });
+    }
+
+    [DisplayFact]
+    public void Nine_slice_keeps_its_borders_and_stretches_the_middle()
+    {
+        // 60 px picture: a 20 px red frame round a green middle; drawn 2 x 1 units, so the frame stays
+        // 0.2 units (12.8 px) thick where a plain stretch would make the side columns 42 px wide.
+        var picture = Raylib.GenImageColor(60, 60, new Raylib_cs.Color(255, 0, 0, 255));
+        Raylib.ImageDrawRectangle(ref picture, 20, 20, 20, 20, new Raylib_cs.Color(0, 255, 0, 255));
+        Draw(host =>
+        {
+            host.Textures.Pack(new[] { ("Sprites/test_frame", picture) });
+            Raylib.UnloadImage(picture);
+            var obj = new SceneObject(host.World, "Panel");
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = new Sprite("Sprites/test_frame", 60, 60) { Border = new Vector4(20, 20, 20, 20) };
+            r.DrawMode = SpriteDrawMode.Sliced;
+            r.Size = new Vector2(2f, 1f);
+        }, image =>
+        {
+            // The panel spans x 26..154, y 128..192 around the view centre (90, 160).
+            AssertPixel(image, 90, 160, 0, 255, 0);
+            AssertPixel(image, 50, 160, 0, 255, 0);  // 24 px in from the left: middle, not frame
+            AssertPixel(image, 31, 160, 255, 0, 0);  // 5 px in: frame
+            AssertPixel(image, 90, 133, 255, 0, 0);
+            AssertPixel(image, 90, 187, 255, 0, 0);
+            AssertPixel(image, 20, 160, 20, 40, 200); // outside
+        });
+    }
+
+    [DisplayFact]
+    public void Text_is_drawn_on_the_side_of_its_anchor()
+    {
+        Draw(host =>
+        {
+            Label(host.World, new Vector3(0f, 0f, 0f), TextAnchor.UpperLeft, "Кузница «Œ»");
+            Label(host.World, new Vector3(0f, 0f, 0f), TextAnchor.LowerRight, "¡Señor!");
+        }, image =>
+        {
+            // Upper-left anchored text lies right of and below the point; lower-right anchored, left and above.
+            Assert.True(InkIn(image, 92, 162, 178, 200) > 40, "no text below right of the anchor");
+            Assert.True(InkIn(image, 2, 120, 88, 158) > 40, "no text above left of the anchor");
+            Assert.Equal(0, InkIn(image, 92, 100, 178, 150));
+            Assert.Equal(0, InkIn(image, 2, 170, 88, 220));
+        });
+    }
+
+    private static void Label(World world, Vector3 at, TextAnchor anchor, string text)
+    {
+        var obj = new SceneObject(world, "Label");
+        obj.Transform.LocalPosition = at;
+        var t = obj.AddComponent<TextMesh>();
+        t.Text = text;
+        t.Anchor = anchor;
+        t.FontSize = 40;
+        t.CharacterSize = 0.1f; // 0.4 units, about 26 px a line
+        t.Color = EngineColor.White;
+    }
+
+    /// <summary>Pixels clearly lighter than the background in a rectangle.</summary>
+    private static int InkIn(Image image, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var c = Raylib.GetImageColor(image, x, y);
+            if (c.R > 120 && c.G > 120) n++;
+        }
+        return n;
+    }
+
+    /// <summary>Opens the window, builds a scene with a camera (64 px a unit), draws two frames and checks the capture.</summary>
+    private static void Draw(Action<RaylibHost> build, Action<Image> check)
+    {
         using var host = new RaylibHost(new HostOptions
         {
             Width = WindowWidth, Height = WindowHeight, Hidden = true, Resizable = false, Audio = false, LoadSpriteAtlases = false,
         });
         Assert.True(host.Open(), "the window should open on a display");
-        Assert.Equal(new Letterbox(30, 0, 180, 320), host.View);
-        PackSolid(host, "Sprites/test_red", new Raylib_cs.Color(255, 0, 0, 255));
-        PackSolid(host, "Sprites/test_green", new Raylib_cs.Color(0, 255, 0, 255));
-
-        var world = host.World;
-        var cam = new SceneObject(world, "Camera").AddComponent<Camera>();
-        cam.OrthographicSize = 2.5f; // 5 units over 320 px: 64 px a unit
+        var cam = new SceneObject(host.World, "Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 2.5f;
         cam.BackgroundColor = Background;
         cam.MakeMain();
-        var green = Sprite(world, "Sprites/test_green", new Vector3(1f, 1f, 0f), order: 0);
-        Sprite(world, "Sprites/test_red", new Vector3(0.5f, 1f, 0f), order: 1);
-        var hidden = Sprite(world, "Sprites/test_red", new Vector3(-1f, -1.5f, 0f), order: 2);
-        hidden.Color = EngineColor.Red.WithAlpha(0f);
-        green.FlipX = true; // a flip must not make a quad vanish (raylib culls back faces)
-
+        build(host);
         host.RunFrame();
         host.RunFrame();
-        var file = Path.Combine(Path.GetTempPath(), $"anvilfall-render-{Environment.ProcessId}.png");
+        var file = Path.Combine(Path.GetTempPath(), $"anvilfall-render-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
         try
         {
             Assert.True(host.Platform.CaptureScreen(file));
             var image = Raylib.LoadImage(file);
             try
             {
-                // The capture is the game's view only.
-                Assert.Equal((180, 320), (image.Width, image.Height));
-                // View centre (90, 160): the red unit square spans x 90..154, the green one x 122..186, both y 64..128.
-                AssertPixel(image, 100, 96, 255, 0, 0);
-                AssertPixel(image, 140, 96, 255, 0, 0); // red is drawn over green where they overlap
-                AssertPixel(image, 170, 96, 0, 255, 0);
-                AssertPixel(image, 170, 140, 20, 40, 200);
-                AssertPixel(image, 40, 200, 20, 40, 200);
-                // An invisible sprite draws nothing.
-                AssertPixel(image, 26, 256, 20, 40, 200);
+                check(image);
             }
             finally
             {
