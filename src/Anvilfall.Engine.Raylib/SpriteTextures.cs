@@ -46,24 +46,39 @@ public sealed unsafe class SpriteTextures : IDisposable
     public int PageCount { get; private set; }
     public int PackedCount { get; private set; }
 
-    /// <summary>Packs every PNG under <c>&lt;root&gt;/Sprites</c> (resource paths "Sprites/...").</summary>
+    /// <summary>
+    /// Pictures larger than this on a side get a texture of their own, made the first time they are drawn:
+    /// backgrounds would fill whole pages and gain nothing from sharing one.
+    /// </summary>
+    public const int MaxAtlasedSide = 512;
+
+    /// <summary>
+    /// Packs every PNG under <c>&lt;root&gt;/Sprites</c> (resource paths "Sprites/...") up to
+    /// <see cref="MaxAtlasedSide"/>; the pictures are decoded in parallel, the pages made on this thread.
+    /// </summary>
     public void LoadAtlases(string dataRoot, string folder = "Sprites")
     {
         var dir = Path.Combine(dataRoot, folder);
         if (!Directory.Exists(dir)) return;
         var files = Directory.GetFiles(dir, "*.png", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
-        var images = new List<(string Path, Image Image)>(files.Length);
+        var small = new List<string>(files.Length);
         foreach (var file in files)
+            if (ImageHeader.TryReadPngSize(file, out var w, out var h) && w <= MaxAtlasedSide && h <= MaxAtlasedSide)
+                small.Add(file);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var decoded = new Image[small.Count];
+        Parallel.For(0, small.Count, i => decoded[i] = Raylib.LoadImage(small[i]));
+        var images = new List<(string Path, Image Image)>(small.Count);
+        for (var i = 0; i < small.Count; i++)
         {
-            var image = Raylib.LoadImage(file);
-            if (image.Data == null || image.Width <= 0)
+            var rel = Path.GetRelativePath(dataRoot, small[i]).Replace('\\', '/');
+            if (decoded[i].Data == null || decoded[i].Width <= 0)
             {
-                Log.Warning($"Unreadable sprite picture: {Path.GetRelativePath(dataRoot, file)}");
+                Log.Warning($"Unreadable sprite picture: {rel}");
                 continue;
             }
-            var rel = Path.GetRelativePath(dataRoot, file).Replace('\\', '/');
-            images.Add((rel[..^4], image));
+            images.Add((rel[..^4], decoded[i]));
         }
         try
         {
@@ -71,7 +86,28 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
         finally
         {
-            foreach (var (_, image) in images) Raylib.UnloadImage(image);
+            foreach (var image in decoded)
+                if (image.Data != null) Raylib.UnloadImage(image);
+            // The decoding threads leave freed pixels in their own heaps; give them back to the system.
+            TrimNativeHeap();
+        }
+        Log.Info($"Sprite atlases: {PackedCount} pictures on {PageCount} pages in " +
+                 $"{System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} s");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    private static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: nothing to trim this way.
         }
     }
 
