@@ -40,22 +40,36 @@ public static class Program
             return ExitNoDisplay;
         }
 
-        GameBootstrap.Register(host.World, store);
-        host.World.LoadScene(GameBootstrap.FirstScene);
+        try
+        {
+            GameBootstrap.Register(host.World, store);
+            host.World.LoadScene(GameBootstrap.FirstScene);
+            return Run(host, options) ? 0 : 1;
+        }
+        catch (Exception e)
+        {
+            // Said plainly and with a failing exit code, so a crash is never mistaken for a quit.
+            Log.Error($"Anvilfall stopped on an error: {e}");
+            return 1;
+        }
+    }
 
-        var result = 0;
+    /// <summary>Runs until the game stops; false when an asked-for screenshot could not be written.</summary>
+    private static bool Run(RaylibHost host, CommandLine options)
+    {
+        var failed = false;
         host.Run(() =>
         {
             // Two frames at least, so the first scene's Start has run and been drawn.
             if (options.Screenshot != null && host.FrameCount >= 2 && host.RealTime >= options.ScreenshotAfter)
             {
                 if (host.Platform.CaptureScreen(options.Screenshot)) Log.Info($"Screenshot written: {options.Screenshot}");
-                else { Log.Error($"Screenshot failed: {options.Screenshot}"); result = 1; }
+                else { Log.Error($"Screenshot failed: {options.Screenshot}"); failed = true; }
                 return false;
             }
             return options.QuitAfter is not { } limit || host.RealTime < limit;
         });
-        return result;
+        return !failed;
     }
 
     private static bool HasDisplay()
