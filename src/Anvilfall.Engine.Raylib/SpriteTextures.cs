@@ -5,8 +5,9 @@ namespace Anvilfall.Engine.RaylibBackend;
 /// <summary>Where a sprite's pixels are: a texture (an atlas page or its own) and the rectangle in it.</summary>
 public sealed class SpriteTexture
 {
-    internal SpriteTexture(Texture2D texture, int x, int y, int width, int height)
+    internal SpriteTexture(SpriteTextures? owner, Texture2D texture, int x, int y, int width, int height)
     {
+        Owner = owner;
         Texture = texture;
         X = x;
         Y = y;
@@ -18,6 +19,8 @@ public sealed class SpriteTexture
         V1 = (y + height) / (float)texture.Height;
     }
 
+    /// <summary>The set (and so the window) the texture belongs to: a sprite cached across windows is looked up again.</summary>
+    internal SpriteTextures? Owner { get; }
     public Texture2D Texture { get; }
     public int X { get; }
     public int Y { get; }
@@ -38,7 +41,7 @@ public sealed unsafe class SpriteTextures : IDisposable
 {
     public const int PageSize = 2048;
     private const int Padding = 2;
-    private static readonly SpriteTexture Missing = new(default, 0, 0, 0, 0);
+    private static readonly SpriteTexture Missing = new(null, default, 0, 0, 0, 0);
     private readonly Dictionary<string, SpriteTexture> _byPath = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _owned = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -167,7 +170,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             var path = images[i].Path;
             if (placements[i] is { } p)
             {
-                _byPath[path] = new SpriteTexture(textures[p.Page], p.X, p.Y, images[i].Image.Width, images[i].Image.Height);
+                _byPath[path] = new SpriteTexture(this, textures[p.Page], p.X, p.Y, images[i].Image.Width, images[i].Image.Height);
                 PackedCount++;
             }
             else
@@ -175,7 +178,7 @@ public sealed unsafe class SpriteTextures : IDisposable
                 var own = Raylib.LoadTextureFromImage(images[i].Image);
                 Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
                 _owned.Add(own);
-                _byPath[path] = new SpriteTexture(own, 0, 0, own.Width, own.Height);
+                _byPath[path] = new SpriteTexture(this, own, 0, 0, own.Width, own.Height);
             }
         }
         PageCount += pages.Length;
@@ -205,7 +208,12 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The pixels of a sprite, cached in its texture slot; null when there are none (logged once).</summary>
     public SpriteTexture? Resolve(Sprite sprite)
     {
-        if (sprite.Texture is SpriteTexture cached) return ReferenceEquals(cached, Missing) ? null : cached;
+        if (sprite.Texture is SpriteTexture cached)
+        {
+            if (cached.Owner == this) return cached;
+            if (ReferenceEquals(cached, Missing) && _byPath.TryGetValue(sprite.Path, out var known) && ReferenceEquals(known, Missing))
+                return null;
+        }
         var found = Find(sprite.Path);
         sprite.Texture = found ?? Missing;
         return found;
@@ -222,7 +230,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 _owned.Add(texture);
-                var single = new SpriteTexture(texture, 0, 0, texture.Width, texture.Height);
+                var single = new SpriteTexture(this, texture, 0, 0, texture.Width, texture.Height);
                 _byPath[path] = single;
                 return single;
             }
