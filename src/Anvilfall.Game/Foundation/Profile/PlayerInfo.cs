@@ -1,13 +1,33 @@
+using System.Globalization;
 using Anvilfall.Engine;
 
 namespace Anvilfall.Game;
 
 /// <summary>
 /// The persisted player profile: settings, save strings, high score and achievement progress. The only code
-/// that touches the preference store for game state.
+/// that touches the preference store for game state. Each area of the game puts its saved text into its save
+/// string here; <see cref="saveCurrentData"/> writes all of them to the store in one write.
 /// </summary>
 public sealed partial class PlayerInfo
 {
+    public const string KEY_MUSIC = "music_on";
+    public const string KEY_SOUND = "sound_on";
+    public const string KEY_BATTERY = "batteryConserveOn";
+    public const string KEY_CLOUD_SAVE = "cloudSaveActive";
+    public const string KEY_FACEBOOK_SHARE = "lastFacebookShare";
+    public const string KEY_GOOGLE_PLAY = "logOnGooglePlay";
+    public const string KEY_HIGH_SCORE = "highScore";
+    public const string KEY_ACHIEVEMENT = "achievementsValue_";
+    public const string KEY_BOARD = "board";
+    public const string KEY_TOURNAMENT_BOARD = "tournamentBoard";
+    public const string KEY_GAME_DATA = "gameData";
+    public const string KEY_TOURNAMENT_GAME_DATA = "tournamentGameData";
+    public const string KEY_BLACKSMITH = "blacksmithData";
+    public const string KEY_INVENTORY = "inventoryData";
+    public const string KEY_SESSION = "sessionData";
+    /// <summary>Beside a save string that could not be read, its text is kept under this suffix, never thrown away.</summary>
+    public const string UNREADABLE_SUFFIX = ".unreadable";
+
     private static PlayerInfo? _instance;
     private static IPreferenceStore? _store;
 
@@ -25,7 +45,11 @@ public sealed partial class PlayerInfo
     {
         _instance = null;
         _store = store;
+        Clock = () => DateTime.Now;
     }
+
+    /// <summary>The local date and time (the daily share compares days of the year).</summary>
+    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
 
     private readonly IPreferenceStore _prefs;
 
@@ -36,16 +60,38 @@ public sealed partial class PlayerInfo
     public bool batteryConserveOn;
     public bool cloudSaveActive;
     public bool duringCloudSync;
+    // The seven save strings: absent (null) until initData or an adopted cloud copy supplies them.
+    public string? board;
+    public string? tournamentBoard;
+    public string? inventoryData;
+    public string? gameData;
+    public string? tournamentGameData;
+    public string? blacksmithData;
+    public int[]? achievementsValue;
+    public int highScore;
+    public string? sessionData;
+    public string debug_sessionToEdit = "1";
+
+    /// <summary>The save strings have been read from the store (or taken from an adopted cloud copy).</summary>
+    public bool dataLoaded;
+
+    /// <summary>
+    /// A cloud copy was adopted while a game was running. The store now holds that copy, and the game in memory is
+    /// stale: nothing may write save strings over the adopted copy (nor push the stale game to the cloud) until the
+    /// next start, which reads the adopted copy.
+    /// </summary>
+    public bool cloudCopyAdopted;
 
     private PlayerInfo(IPreferenceStore store)
     {
         _prefs = store;
-        musicOn = ReadFlag("music_on", true);
-        soundOn = ReadFlag("sound_on", true);
-        batteryConserveOn = ReadFlag("batteryConserveOn", false);
-        cloudSaveActive = ReadFlag("cloudSaveActive", true);
-        lastFacebookShare = _prefs.GetInt("lastFacebookShare", 0);
-        logOnGooglePlay = ReadFlag("logOnGooglePlay", false);
+        musicOn = ReadFlag(KEY_MUSIC, true);
+        soundOn = ReadFlag(KEY_SOUND, true);
+        batteryConserveOn = ReadFlag(KEY_BATTERY, false);
+        cloudSaveActive = ReadFlag(KEY_CLOUD_SAVE, true);
+        lastFacebookShare = _prefs.GetInt(KEY_FACEBOOK_SHARE, 0);
+        logOnGooglePlay = ReadFlag(KEY_GOOGLE_PLAY, false);
+        ApplyFrameRate(batteryConserveOn);
     }
 
     // A flag is stored as 1 or 0 and reads as true exactly when the stored value is 1.
@@ -57,39 +103,263 @@ public sealed partial class PlayerInfo
         if (flush) _prefs.Save();
     }
 
+    // ---------------------------------------------------------------- loading and saving
+
+    /// <summary>
+    /// Reads the seven save strings, the high score and the achievement values from the store. Must run before the
+    /// smith's profile is first built and before any achievement record is made.
+    /// </summary>
+    public static void initData()
+    {
+        Log.Info("INIT DATA");
+        var p = Instance;
+        var s = p._prefs;
+        p.board = s.GetString(KEY_BOARD, "");
+        p.tournamentBoard = s.GetString(KEY_TOURNAMENT_BOARD, "");
+        p.gameData = s.GetString(KEY_GAME_DATA, "");
+        p.tournamentGameData = s.GetString(KEY_TOURNAMENT_GAME_DATA, "");
+        p.blacksmithData = s.GetString(KEY_BLACKSMITH, "");
+        p.inventoryData = s.GetString(KEY_INVENTORY, "");
+        p.highScore = s.GetInt(KEY_HIGH_SCORE, 0);
+        p.sessionData = s.GetString(KEY_SESSION, "");
+        p.achievementsValue = p.ReadAchievements();
+        p.dataLoaded = true;
+    }
+
+    /// <summary>Reads the save strings unless they have been read already.</summary>
+    public static void ensureDataLoaded()
+    {
+        if (!Instance.dataLoaded) initData();
+    }
+
+    public static bool isDataLoaded() => Instance.dataLoaded;
+
+    private int[] ReadAchievements()
+    {
+        var values = new int[Constants.ACHIEVEMENTS_NUMBER];
+        for (var i = 0; i < values.Length; i++) values[i] = _prefs.GetInt(AchievementKey(i), 0);
+        return values;
+    }
+
+    private static string AchievementKey(int pIndex) => KEY_ACHIEVEMENT + pIndex.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Writes the seven save strings in one store write: a crash at any moment leaves the previous save or this one
+    /// whole. Then asks for a cloud copy when <paramref name="pSaveInTheCloud"/> is set and no cloud copy is being
+    /// applied. Refused (logged) before the strings were read, since empty strings would replace the saved game,
+    /// and after a cloud copy was adopted in a running game, since the game in memory would replace it.
+    /// </summary>
+    public static void saveCurrentData(bool pSaveInTheCloud)
+    {
+        var p = Instance;
+        if (!p.CanWriteSaveStrings("Save")) return;
+        if (!p.dataLoaded)
+        {
+            Log.Error("Save skipped: the saved game has not been read yet, and empty texts would replace it.");
+            return;
+        }
+        var s = p._prefs;
+        s.SetString(KEY_BOARD, p.board ?? "");
+        s.SetString(KEY_TOURNAMENT_BOARD, p.tournamentBoard ?? "");
+        s.SetString(KEY_BLACKSMITH, p.blacksmithData ?? "");
+        s.SetString(KEY_SESSION, p.sessionData ?? "");
+        s.SetString(KEY_GAME_DATA, p.gameData ?? "");
+        s.SetString(KEY_TOURNAMENT_GAME_DATA, p.tournamentGameData ?? "");
+        s.SetString(KEY_INVENTORY, p.inventoryData ?? "");
+        s.Save();
+        if (pSaveInTheCloud && !p.duringCloudSync) saveInTheCloud();
+    }
+
+    /// <summary>A new run: the board, the day and the run data are emptied in memory and in the store.</summary>
+    public static void reinitBoardAndSession()
+    {
+        var p = Instance;
+        if (!p.CanWriteSaveStrings("New run")) return;
+        p.board = "";
+        p.sessionData = "";
+        p.gameData = "";
+        p._prefs.SetString(KEY_BOARD, "");
+        p._prefs.SetString(KEY_GAME_DATA, "");
+        p._prefs.SetString(KEY_SESSION, "");
+        p._prefs.Save();
+    }
+
+    /// <summary>The end of a tournament run: its board and run data are emptied in memory and in the store.</summary>
+    public static void reinitTournamentBoard()
+    {
+        var p = Instance;
+        if (!p.CanWriteSaveStrings("Tournament reset")) return;
+        p.tournamentBoard = "";
+        p.tournamentGameData = "";
+        p._prefs.SetString(KEY_TOURNAMENT_BOARD, "");
+        p._prefs.SetString(KEY_TOURNAMENT_GAME_DATA, "");
+        p._prefs.Save();
+    }
+
+    private bool CanWriteSaveStrings(string what)
+    {
+        if (!cloudCopyAdopted) return true;
+        Log.Warning(what + " skipped: the cloud copy adopted in this session is the saved game until the next start.");
+        return false;
+    }
+
+    /// <summary>
+    /// Keeps the text of a save string that could not be read beside it in the store, so the next save, which
+    /// writes neutral values over it, does not destroy it. It reaches the disk with that same save.
+    /// </summary>
+    public static void keepUnreadable(string pKey, string? pText)
+    {
+        if (string.IsNullOrEmpty(pText)) return;
+        Log.Warning($"Saved \"{pKey}\" is unreadable; its text is kept under \"{pKey}{UNREADABLE_SUFFIX}\".");
+        Instance._prefs.SetString(pKey + UNREADABLE_SUFFIX, pText);
+    }
+
+    // ---------------------------------------------------------------- save strings (plain reads and assignments)
+
+    public static string? getBoard() => Instance.board;
+    public static void setBoard(string pBoard) => Instance.board = pBoard;
+    public static string? getTournamentBoard() => Instance.tournamentBoard;
+    public static void setTournamentBoard(string pTournamentBoard) => Instance.tournamentBoard = pTournamentBoard;
+    public static string? getBlacksmithData() => Instance.blacksmithData;
+    public static void setBlacksmithData(string pBlacksmithData) => Instance.blacksmithData = pBlacksmithData;
+    public static string? getSessionData() => Instance.sessionData;
+    public static void setSession(string pSessionData) => Instance.sessionData = pSessionData;
+    public static string? getGameData() => Instance.gameData;
+    public static void setGameData(string pGameData) => Instance.gameData = pGameData;
+    public static string? getTournamentData() => Instance.tournamentGameData;
+    public static void setTournamentGameData(string pGameData) => Instance.tournamentGameData = pGameData;
+    public static string? getInventoryData() => Instance.inventoryData;
+    public static void setInventoryData(string pInventoryData) => Instance.inventoryData = pInventoryData;
+
+    // ---------------------------------------------------------------- settings
+
     public static bool isMusicOn() => Instance.musicOn;
     public static bool isSoundOn() => Instance.soundOn;
+    public static bool IsBatteryConserve() => Instance.batteryConserveOn;
     public static bool isBatteryConserveOn() => Instance.batteryConserveOn;
+    public static bool IsCloudSaveActive() => Instance.cloudSaveActive;
     public static bool isCloudSaveActive() => Instance.cloudSaveActive;
+    public static bool isDuringCloudSync() => Instance.duringCloudSync;
+    public static bool canUseSocial() => Instance.logOnGooglePlay;
 
     public static void setMusicOn(bool pValue)
     {
         Instance.musicOn = pValue;
-        Instance.WriteFlag("music_on", pValue, flush: true);
+        Instance.WriteFlag(KEY_MUSIC, pValue, flush: true);
     }
 
     public static void setSoundOn(bool pValue)
     {
         Instance.soundOn = pValue;
-        Instance.WriteFlag("sound_on", pValue, flush: true);
+        Instance.WriteFlag(KEY_SOUND, pValue, flush: true);
     }
 
     public static void setCloudSaveActive(bool pValue)
     {
         Instance.cloudSaveActive = pValue;
-        Instance.WriteFlag("cloudSaveActive", pValue, flush: true);
+        Instance.WriteFlag(KEY_CLOUD_SAVE, pValue, flush: true);
     }
 
     /// <summary>The battery saver caps the frame rate at 30 instead of 60.</summary>
     public static void setBatteryConserve(bool pValue)
     {
         Instance.batteryConserveOn = pValue;
-        Instance.WriteFlag("batteryConserveOn", pValue, flush: true);
-        applyFrameRate();
+        Instance.WriteFlag(KEY_BATTERY, pValue, flush: true);
+        checkLimitFrameRate();
     }
 
-    public static void applyFrameRate()
+    /// <summary>30 frames per second with the battery saver, 60 without.</summary>
+    public static void checkLimitFrameRate() => ApplyFrameRate(Instance.batteryConserveOn);
+
+    public static void applyFrameRate() => checkLimitFrameRate();
+
+    private static void ApplyFrameRate(bool batterySaver)
     {
-        if (World.HasCurrent) World.Current.Platform.TargetFrameRate = Instance.batteryConserveOn ? 30 : 60;
+        if (World.HasCurrent) World.Current.Platform.TargetFrameRate = batterySaver ? 30 : 60;
     }
+
+    /// <summary>The player opted in to the games service. Stored at once: an opt-in lost to a crash would not be asked again.</summary>
+    public static void hasLogOnGooglePlayGameService()
+    {
+        Instance.logOnGooglePlay = true;
+        Instance.WriteFlag(KEY_GOOGLE_PLAY, true, flush: true);
+    }
+
+    public static bool canShareOnFacebook() => Instance.lastFacebookShare != Clock().DayOfYear;
+
+    public static void hasShareOnFacebook()
+    {
+        var day = Clock().DayOfYear;
+        Instance.lastFacebookShare = day;
+        Instance._prefs.SetInt(KEY_FACEBOOK_SHARE, day);
+        Instance._prefs.Save();
+    }
+
+    // ---------------------------------------------------------------- high score
+
+    public static int getHighScore() => Instance.dataLoaded ? Instance.highScore : Instance._prefs.GetInt(KEY_HIGH_SCORE, 0);
+
+    /// <summary>
+    /// A score at least the best (a tie counts) becomes the best: reported, stored and flushed. The best compared
+    /// with is never below the stored one, so a high score that is absent or unknown in memory (before the strings
+    /// are read, or after a cloud copy without one) is not taken for 0 and stored over the real one.
+    /// </summary>
+    public static bool checkAndsetHighScore(int pScore)
+    {
+        var p = Instance;
+        var best = Math.Max(p.dataLoaded ? p.highScore : 0, p._prefs.GetInt(KEY_HIGH_SCORE, 0));
+        if (pScore < best) return false;
+        p.highScore = pScore;
+        postHighscore();
+        p._prefs.SetInt(KEY_HIGH_SCORE, pScore);
+        p._prefs.Save();
+        return true;
+    }
+
+    public static void postHighscore()
+    {
+        if (!Instance.logOnGooglePlay || !GamesService.Instance.isAuthenticated) return;
+        GamesService.Instance.reportScore(getHighScore(), Constants.GOOGLE_PLAY_HIGHSCORE);
+    }
+
+    public static void postHighscore(Constants.LEAGUE_ID pLeagueId)
+    {
+        if (!Instance.logOnGooglePlay || !GamesService.Instance.isAuthenticated) return;
+        var index = (int)pLeagueId;
+        if (index < 0 || index >= Constants.GOOGLE_PLAY_HIGHSCORE_LEAGUE_ID.Length) return;
+        GamesService.Instance.reportScore(Blacksmith.Instance.getHighscoreTournament(index), Constants.GOOGLE_PLAY_HIGHSCORE_LEAGUE_ID[index]);
+    }
+
+    // ---------------------------------------------------------------- achievement values
+
+    /// <summary>The stored progress of an achievement; before the values are read, the stored key itself.</summary>
+    public static int getAchievementValue(int pIndex)
+    {
+        var p = Instance;
+        if (p.achievementsValue == null)
+        {
+            Log.Info("missing ahcievements value");
+            return pIndex >= 0 && pIndex < Constants.ACHIEVEMENTS_NUMBER ? p._prefs.GetInt(AchievementKey(pIndex), 0) : 0;
+        }
+        Log.Info("achievement length " + p.achievementsValue.Length.ToString(CultureInfo.InvariantCulture));
+        return pIndex >= 0 && pIndex < p.achievementsValue.Length ? p.achievementsValue[pIndex] : 0;
+    }
+
+    /// <summary>Raises only: a value above the stored one is kept in memory and in the store, and flushed.</summary>
+    public static void setAchievementValue(int pIndex, int pValue)
+    {
+        var p = Instance;
+        if (pIndex < 0 || pIndex >= Constants.ACHIEVEMENTS_NUMBER) return;
+        var stored = p.achievementsValue?[pIndex] ?? p._prefs.GetInt(AchievementKey(pIndex), 0);
+        if (pValue <= stored) return;
+        if (p.achievementsValue != null) p.achievementsValue[pIndex] = pValue;
+        p._prefs.SetInt(AchievementKey(pIndex), pValue);
+        p._prefs.Save();
+    }
+
+    // ---------------------------------------------------------------- gold, kept by the smith's profile
+
+    public static int getGold() => Blacksmith.Instance.getGold();
+    public static void setGold(int pGold) => Blacksmith.Instance.setGold(pGold);
+    public static void addGold(int goldToAdd) => Blacksmith.Instance.addGold(goldToAdd);
 }
