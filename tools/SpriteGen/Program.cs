@@ -66,6 +66,8 @@ public static class Program
             SpriteSet.WritePng(contact, Path.Combine(docs, "contact_sheet.png"));
         using (var weapons = WeaponSheet.Draw(data))
             SpriteSet.WritePng(weapons, Path.Combine(docs, "weapons_sheet.png"));
+        using (var scene = SceneMockup.Draw(data))
+            SpriteSet.WritePng(scene, Path.Combine(docs, "scene_mockup.png"));
         foreach (var (_, b) in loaded) b.Dispose();
         Console.WriteLine("sheets written under docs/art");
         return 0;

@@ -36,10 +36,11 @@ public static class Backgrounds
         for (int lv = 0; lv <= 3; lv++)
         {
             var l = lv;
-            Add($"Sprites/Backgrounds/board_{lv}", 1000, 1000,
-                $"board backdrop for ice-anvil skill level {lv} (board centre at the image centre)", c => Board(c, l));
+            Add($"Sprites/Backgrounds/board_{lv}", 840, 760,
+                $"anvil table under the grid for ice-anvil skill level {lv} (grid centre at the image centre)", c => Board(c, l));
         }
-        Add("Sprites/Backgrounds/counter", 1000, 240, "shop counter in front of the customers", Counter);
+        Add("Sprites/Backgrounds/floor", 1000, 1200, "workshop floor from the counter down to the bottom of the screen", Floor);
+        Add("Sprites/Backgrounds/counter", 1000, 180, "shop counter in front of the customers (their feet stand behind its top edge)", c => { c.Scale(1, 0.75f); Counter(c); });
         for (int s = 0; s < 4; s++)
             foreach (var night in new[] { false, true })
             {
@@ -67,13 +68,14 @@ public static class Backgrounds
 
     // ---------------- board ----------------
 
-    private static void Board(SKCanvas c, int level)
+    /// <summary>The workshop floor under and around the board, down to the bottom of the screen.</summary>
+    private static void Floor(SKCanvas c)
     {
-        // Workshop floor of warm flagstones.
-        using var floor = new SKPath(); floor.AddRect(new SKRect(0, 0, 1000, 1000));
-        FillGradient(c, floor, P(0, 0), P(0, 1000), new[] { Hex("#3a2a22"), Hex("#2a1e18"), Hex("#1c1410") });
+        const float w = 1000, h = 1200;
+        using var floor = new SKPath(); floor.AddRect(new SKRect(0, 0, w, h));
+        FillGradient(c, floor, P(0, 0), P(0, h), new[] { Hex("#3a2a22"), Hex("#2a1e18"), Hex("#1c1410") });
         var rng = new Rng(3);
-        for (int row = 0; row < 10; row++)
+        for (int row = 0; row < 12; row++)
             for (int col = -1; col < 8; col++)
             {
                 var x = col * 150 + (row % 2) * 75 + rng.Range(-6, 6);
@@ -83,10 +85,17 @@ public static class Backgrounds
                 FillPath(c, flag, tone);
                 Clipped(c, flag, () => { c.Save(); c.Translate(-2, -3); StrokePath(c, flag, A(Hex("#6a5446"), 0.5f), 3, 1.5f); c.Restore(); });
             }
-        // Warm light from the forge on the left.
-        RadialGlow(c, 0, 500, 600, Hex("#ff8a3a"), 0.16f);
-        // The anvil table the grid sits on: 6 x 5 cells of 105 px.
-        var table = new SKRect(500 - 360, 500 - 310, 500 + 360, 500 + 310);
+        // Warm light from the forge on the left, and the shade the counter casts at the top.
+        RadialGlow(c, 0, 520, 620, Hex("#ff8a3a"), 0.16f);
+        using var shade = new SKPath(); shade.AddRect(new SKRect(0, 0, w, 60));
+        FillGradient(c, shade, P(0, 0), P(0, 60), new[] { A(Hex("#000000"), 0.6f), A(Hex("#000000"), 0) });
+    }
+
+    /// <summary>The anvil table the 6 x 5 grid sits on (cells 105 px apart), centred in the picture.</summary>
+    private static void Board(SKCanvas c, int level)
+    {
+        const float cx = 420, cy = 380;
+        var table = new SKRect(cx - 360, cy - 310, cx + 360, cy + 310);
         var frame = level switch
         {
             0 => Shade.Of("#8a6a50", "#5a4232", "#221810"),
@@ -135,7 +144,7 @@ public static class Backgrounds
                     StrokeLine(c, x, y, x + MathF.Cos(a) * l, y + MathF.Sin(a) * l, A(SKColors.White, 0.5f), 1.5f);
                 }
             });
-            RadialGlow(c, 500, 500, 460, Hex("#9fe4ff"), level == 3 ? 0.22f : 0.12f);
+            RadialGlow(c, cx, cy, 400, Hex("#9fe4ff"), level == 3 ? 0.22f : 0.12f);
         }
         if (level == 3)
             foreach (var (x, y) in new[] { (table.Left, table.Top), (table.Right, table.Top), (table.Left, table.Bottom), (table.Right, table.Bottom) })
@@ -412,14 +421,17 @@ public static class Backgrounds
             (1400, () => Building(c, 190, 1400, 240, 160, Hex("#f0e0c0"), Hex("#3a7a4a"), s)),
             (1460, () => Building(c, 820, 1460, 250, 170, Hex("#e0d0b0"), Hex("#a86a2a"), s, banner: true)),
         };
-        for (int i = 0; i < 14; i++)
+        // Trees along the edges and between the houses, clear of the road and the doors.
+        var trees = new (float X, float Y, float K)[]
         {
-            var x = rng.Range(40, 960); var y = rng.Range(820, 1720);
-            if (MathF.Abs(x - 500) < 190) continue;
-            // Keep the fronts of the buildings clear.
-            if (props.Any(p => p.Y > 900 && MathF.Abs(p.Y - y) < 150 && MathF.Abs((x < 500 ? 195 : 815) - x) < 150)) continue;
+            (60, 880, 1.2f), (950, 900, 1.25f), (330, 1170, 1.1f), (700, 1240, 1.0f), (50, 1230, 1.3f), (960, 1290, 1.2f),
+            (330, 1590, 1.15f), (690, 1640, 1.1f), (70, 1700, 1.35f), (940, 1730, 1.3f), (380, 880, 0.9f), (660, 900, 0.9f),
+        };
+        foreach (var (tx, ty, tk) in trees)
+        {
             var seed = rng.Int(0, 1000);
-            props.Add((y, () => Tree(c, x, y, 1.3f, s, false, seed)));
+            var (x, y, k) = (tx + rng.Range(-12, 12), ty + rng.Range(-10, 10), tk);
+            props.Add((y, () => Tree(c, x, y, k, s, false, seed)));
         }
         foreach (var p in props.OrderBy(p => p.Y)) p.Draw();
         if (s == 3)

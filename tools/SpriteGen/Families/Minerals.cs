@@ -23,7 +23,7 @@ public static class Minerals
             var mat = m;
             set.Add($"Sprites/Tiles/gems_{m.Nature - 1}", Size, Size, "Tiles",
                 $"gem of nature {m.Nature} ({m.Name}), TileSpriteManager.gems[{m.Nature - 1}]",
-                c => { c.Translate(50, 51); Gem(c, mat, 1f); });
+                c => { c.Translate(50, 51); Gem(c, mat, 1.18f); });
         }
     }
 
@@ -43,16 +43,33 @@ public static class Minerals
 
     private static void Nugget(SKCanvas c, Material m)
     {
-        using var main = Blob(0, 4, 38, 30, 9, 0.10f, 11);
-        using var top = Blob(-8, -16, 22, 17, 7, 0.12f, 5);
-        using var side = Blob(20, -6, 15, 13, 6, 0.1f, 9);
+        // A cast lump of warm metal: round lobes, a polished sheen, creases between the lobes.
+        using var main = Blob(0, 6, 38, 29, 9, 0.08f, 11);
+        using var top = Blob(-9, -14, 23, 18, 7, 0.1f, 5);
+        using var side = Blob(21, -5, 15, 14, 6, 0.08f, 9);
         using var all = Union(main, top, side);
-        MaterialPainter.Metal(c, all, m, 3);
-        // The lobes read as separate rounded lumps.
-        StrokePath(c, top, A(m.Dark, 0.35f), 1.6f, 1.2f);
-        Gleam(c, -14, -22, 8, 4.5f, 0.8f);
-        Gleam(c, 16, -12, 4, 2.5f, 0.7f);
-        Gleam(c, -22, 2, 5, 3, 0.45f);
+        DropShadow(c, all);
+        OutlinePath(c, all, m.Ink, Style.Outline);
+        FillRadial(c, all, P(-14, -16), 62, new[] { Hex("#ffd9a6"), m.Base, Darken(m.Dark, 0.1f) }, new[] { 0f, 0.48f, 1f });
+        Clipped(c, all, () =>
+        {
+            // Each lobe catches its own light.
+            foreach (var (lobe, k) in new[] { (top, 0.55f), (side, 0.45f) })
+            {
+                var b = lobe.Bounds;
+                FillRadial(c, lobe, P(b.MidX - b.Width * 0.2f, b.MidY - b.Height * 0.25f), b.Width * 0.7f,
+                    new[] { A(Hex("#ffe2b8"), k), A(m.Base, 0), A(m.Base, 0) }, new[] { 0f, 0.7f, 1f });
+                StrokePath(c, lobe, A(m.Dark, 0.55f), 2.2f, 1.4f);
+            }
+            // Warm bounce light along the lower rim.
+            using var rim = Oval(4, 40, 40, 12);
+            FillPath(c, rim, A(Hex("#ff9a4a"), 0.35f), 4);
+        });
+        InnerBands(c, all, Hex("#ffe6c4"), m.Dark, 4f, 0.4f, 0.45f);
+        Gleam(c, -15, -22, 9, 4.5f, 0.95f);
+        Gleam(c, 17, -11, 4.5f, 2.5f, 0.85f);
+        Gleam(c, -24, 4, 5, 2.5f, 0.5f, -60);
+        Sparkle(c, -8, -24, 5, SKColors.White, 0.9f);
     }
 
     private static void HexIngot(SKCanvas c, Material m)
@@ -265,16 +282,17 @@ public static class Minerals
                 }
             case Motif.Star:
                 {
+                    // Crown cut: a round stone whose table is a five-pointed star.
                     var outer = new SKPoint[10];
                     var inner = new SKPoint[10];
                     for (int i = 0; i < 10; i++)
                     {
                         var a = (-90 + 36f * i) * MathF.PI / 180;
-                        var r = i % 2 == 0 ? 36f : 17f;
-                        outer[i] = P(MathF.Cos(a) * r, 3 + MathF.Sin(a) * r);
-                        inner[i] = P(MathF.Cos(a) * r * 0.45f, 3 + MathF.Sin(a) * r * 0.45f);
+                        outer[i] = P(MathF.Cos(a) * 33, 2 + MathF.Sin(a) * 31);
+                        var r = i % 2 == 0 ? 22f : 10f;
+                        inner[i] = P(MathF.Cos(a) * r, 2 + MathF.Sin(a) * r);
                     }
-                    Facets.Bevel(c, outer, inner, gm, 0.85f);
+                    Facets.Bevel(c, outer, inner, gm, 0.9f);
                     break;
                 }
             case Motif.Shard:

@@ -107,7 +107,7 @@ public static class Weapons
             new PartDef("claw_blade2", "Sprites/claw/claw_blade2_", 2, 2, (c, m) => Talon(c, m, 0)),
             new PartDef("claw_blade3", "Sprites/claw/claw_blade3_", 3, 1, (c, m) => Talon(c, m, 1)),
         }),
-        new KindDef(7, "ShieldBlade", "Sprites/icon_shieldblade", 0, 0, 0, 1f, new[]
+        new KindDef(7, "ShieldBlade", "Sprites/icon_shieldblade", 45, 0, 0, 1f, new[]
         {
             new PartDef("shieldBlade_blade1", "Sprites/shieldblade/shieldBlade_blade1_", 1, 0, ShieldBladeTop),
             new PartDef("shieldBlade_blade2", "Sprites/shieldblade/shieldBlade_blade2_", 2, 1, ShieldBladeBottom),
@@ -421,36 +421,39 @@ public static class Weapons
 
     // ---------------- shield blade ----------------
 
-    private static void ShieldBladeTop(SKCanvas c, Material m) => CrossedBlade(c, m, -1, 111);
-
-    private static void ShieldBladeBottom(SKCanvas c, Material m) => CrossedBlade(c, m, 1, 112);
-
-    /// <summary>One of two blades crossed behind the buckler, fanning out above it.</summary>
-    private static void CrossedBlade(SKCanvas c, Material m, int side, int seed)
+    private static void ShieldBladeTop(SKCanvas c, Material m)
     {
-        c.Translate(0, 30);
-        c.RotateDegrees(side * 30);
-        using var b = Parts.BladeOutline(8, -82, 9f, m, 0.3f);
-        Parts.Blade(c, b, m, 8, -82, seed: seed);
+        // The long blade runs out of the buckler toward the tip.
+        using var b = Parts.BladeOutline(-4, -68, 9.5f, m, 0.3f);
+        Parts.Blade(c, b, m, -4, -68, seed: 111);
+    }
+
+    private static void ShieldBladeBottom(SKCanvas c, Material m)
+    {
+        // The short blade points the other way, out of the buckler's back.
+        c.Scale(1, -1);
+        using var b = Parts.BladeOutline(-4, -58, 8.5f, m, 0.4f);
+        Parts.Blade(c, b, m, -4, -58, fuller: false, seed: 112);
     }
 
     private static void ShieldBladePlate(SKCanvas c, Material m)
     {
-        // A round buckler that the two blades run through.
+        // A round buckler at the middle, where both blades meet; its rim takes the nature's outline.
+        c.RotateDegrees(-45);
         using var disc = m.Motif switch
         {
-            Motif.Hex => Regular(0, 12, 29, 6, 0),
-            Motif.Diamond => Regular(0, 12, 29, 8, 22.5f),
-            Motif.Star => SoftStar(0, 12, 31, 25, 10, 0, 0.5f),
-            Motif.Shard => Regular(0, 12, 29, 7, 0),
-            Motif.Spike => Star(0, 12, 33, 25, 12, 0),
-            _ => Circle(0, 12, 28),
+            Motif.Hex => Regular(0, 0, 23, 6, 0),
+            Motif.Diamond => Regular(0, 0, 23, 8, 22.5f),
+            Motif.Star => SoftStar(0, 0, 25, 19, 10, 0, 0.5f),
+            Motif.Shard => Regular(0, 0, 23, 7, 0),
+            Motif.Spike => Star(0, 0, 27, 19, 12, 0),
+            _ => Circle(0, 0, 22),
         };
         MaterialPainter.Metal(c, disc, m, 113, 0);
-        using var ring = Circle(0, 12, 19);
-        StrokePath(c, ring, A(m.Dark, 0.5f), 2.2f);
+        using var ring = Circle(0, 0, 14.5f);
+        StrokePath(c, ring, A(m.Dark, 0.5f), 2f);
         StrokePath(c, ring, A(m.Light, 0.45f), 0.9f);
-        Parts.Solid(c, 0, 12, 9, m, 114);
+        Parts.Solid(c, 0, 0, 7.5f, m, 114);
     }
 
     // ---------------- armor ----------------
