@@ -5,15 +5,17 @@ namespace Anvilfall.Game;
 
 /// <summary>
 /// The one entry point the executable calls: registers the game's scenes on a world and names the first one.
-/// Until the game's own scenes exist, a showcase scene proves the window, the atlases and the fonts.
+/// The board screen opens first; the showcase of pictures and fonts stays registered for checking the backend.
 /// </summary>
 public static class GameBootstrap
 {
-    public const string FirstScene = "Showcase";
+    public const string FirstScene = BoardScene.Name;
+    public const string ShowcaseScene = "Showcase";
 
     public static void Register(World world, IPreferenceStore store)
     {
-        world.RegisterScene(FirstScene, BuildShowcase);
+        BoardScene.Register(world);
+        world.RegisterScene(ShowcaseScene, BuildShowcase);
     }
 
     private static void BuildShowcase(World world)

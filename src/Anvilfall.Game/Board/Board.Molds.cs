@@ -1,0 +1,130 @@
+using System.Numerics;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game;
+
+/// <summary>Mold filling: a mold dropped on a cell absorbs pairs of same-nature minerals beside it and becomes a part.</summary>
+public partial class Board
+{
+    // For each direct neighbour of the mold (up, left, down, right), the entries that can pair with it, in test order.
+    // Together with the mold's cell each pair is one of the eighteen three-cell shapes around it.
+    internal static readonly int[] PARTNERS_UP = { 0, 1, 3, 5, 9, 6 };
+    internal static readonly int[] PARTNERS_LEFT = { 1, 4, 8, 9, 6 };
+    internal static readonly int[] PARTNERS_DOWN = { 8, 11, 10, 6 };
+    internal static readonly int[] PARTNERS_RIGHT = { 3, 7, 10 };
+
+    /// <summary>Minerals a mold must absorb to win the bet on a full mold.</summary>
+    public const int BET_MINERALS_IN_MOLD = 8;
+
+    /// <summary>The mold check of one cell: the best nature's pairs fill it; without a pair it goes back and no turn passes.</summary>
+    public void checkMoltFusion(Slot pSlot)
+    {
+        var mold = pSlot.getMolt();
+        if (mold == null) return;
+        enterFusion();
+        var a = getAllAdjacentSlots(pSlot);
+        var list = new List<Slot>();
+        var best = Math.Max(
+            Math.Max(checkAndAddMineralForMolt(list, a[2], PARTNERS_UP, a), checkAndAddMineralForMolt(list, a[5], PARTNERS_LEFT, a)),
+            Math.Max(checkAndAddMineralForMolt(list, a[9], PARTNERS_DOWN, a), checkAndAddMineralForMolt(list, a[6], PARTNERS_RIGHT, a)));
+        foreach (var s in list.ToArray())
+            if (s.getMineralNature() < best) list.Remove(s);
+
+        var target = pSlot.Transform.Position;
+        var absorbed = 0;
+        foreach (var s in list)
+        {
+            var mineral = s.getMineral();
+            if (mineral == null) continue;
+            mold.addMagic(mineral.getMagic());
+            Tween.MoveTo(mineral.SceneObject, new Axes(target.X, target.Y), 0.15f);
+            s.destroyElement(0.2f);
+            absorbed++;
+        }
+
+        var g = game ?? Game.OnMainCamera();
+        var molds = slotMolds;
+        var fromDispenser = molds != null && molds.getCurrentMold() == mold;
+        if (absorbed > 0)
+        {
+            // No chest hand stands beside this board: every mold comes from the dispenser.
+            molds?.moltPlaceInBoard();
+            g?.addToScore(best * absorbed, target);
+            var type = mold.getType();
+            if (type is >= 0 and <= 3)
+            {
+                var fx = createMoltParticle[type];
+                if (fx != null)
+                {
+                    fx.Transform.Position = new Vector3(target.X, target.Y + 0.15f, target.Z - 2f);
+                    fx.Play();
+                }
+            }
+            if (type == Constants.MOLT_GEM_ID)
+            {
+                createGem(pSlot, (short)best);
+            }
+            else
+            {
+                mold.setNature((short)best);
+                g?.playSound(SoundManager.SOUND_ID.CREATE_PIECE);
+                mold.setQuality((short)best, (short)absorbed);
+                weaponFusion(pSlot, a);
+            }
+            if (absorbed >= BET_MINERALS_IN_MOLD) moldFilledForBet();
+        }
+        else
+        {
+            g?.playSound(SoundManager.SOUND_ID.MOLD_GOBACK);
+            mold.setMagic(0);
+            mold.playBadPlacementAnim();
+            // A mold that did not come from the dispenser has nowhere else to go here: it stays on its cell.
+            if (fromDispenser)
+            {
+                molds!.goBack(0.5f);
+                pSlot.removeElement();
+            }
+        }
+        leaveFusion();
+    }
+
+    /// <summary>A mold absorbed eight minerals or more (the bet on a full mold listens here).</summary>
+    partial void moldFilledForBet();
+
+    /// <summary>
+    /// When the direct neighbour holds a mineral, lists each partner of the same nature and then the
+    /// neighbour (each once) and gives that nature; -1 when no partner matched.
+    /// </summary>
+    private static int checkAndAddMineralForMolt(List<Slot> pList, Slot? pDirect, int[] pPartners, Slot?[] pAdjacent)
+    {
+        if (pDirect == null) return -1;
+        var nature = pDirect.getMineralNature();
+        if (nature == -1) return -1;
+        var found = -1;
+        foreach (var entry in pPartners)
+        {
+            var partner = pAdjacent[entry];
+            if (partner == null || partner.getMineralNature() != nature) continue;
+            if (!pList.Contains(partner)) pList.Add(partner);
+            if (!pList.Contains(pDirect)) pList.Add(pDirect);
+            found = nature;
+        }
+        return found;
+    }
+
+    /// <summary>Turns the mold on a cell into a gem of the nature, carrying the mold's magic.</summary>
+    public void createGem(Slot pSlot, short pNature)
+    {
+        var gem = gemTemplate?.Instantiate().GetComponent<Gem>();
+        if (gem == null) return;
+        gem.setNature(pNature);
+        var mold = pSlot.getMolt();
+        if (mold != null) gem.addMagic(mold.getMagic());
+        var r = gem.GetComponent<SpriteRenderer>();
+        if (r != null) r.SortingLayerName = "Elements";
+        Blacksmith.Instance.createGem(gem.getNature());
+        pSlot.destroyElement();
+        pSlot.addElement(gem.Transform);
+        (game ?? Game.OnMainCamera())?.playSound(SoundManager.SOUND_ID.CREATE_GEM);
+    }
+}

@@ -1,0 +1,534 @@
+using System.Numerics;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game;
+
+/// <summary>
+/// The board screen built in code: the 5 x 6 board on its backdrop, the mineral launcher with its five
+/// places, the mold dispenser, the cursor under a dragged mold, the reset button, the effects and the
+/// score. The controller and the day stand on the main camera's object with the sprite and item holders.
+/// </summary>
+public static class BoardScene
+{
+    public const string Name = "Board";
+
+    /// <summary>The camera's stop for the board screen.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 1f, -10f);
+    public const float CameraSize = 8.75f;
+    /// <summary>Where the launcher waits before it slides in, off the left of the view.</summary>
+    public static readonly Vector3 LauncherStart = new(-8f, MineralGun.APPEAR_Y, 0f);
+    /// <summary>The launcher's five places, from its origin at the view's left border.</summary>
+    public static readonly Vector3[] QueuePlaces =
+    {
+        new(2.05f, 0f, -0.1f), new(2.8f, 0.04f, -0.1f), new(3.45f, 0.07f, -0.1f), new(4.0f, 0.09f, -0.1f), new(4.5f, 0.1f, -0.1f),
+    };
+    public static readonly Vector3 DispenserPosition = new(1.75f, 3.62f, 0f);
+    public static readonly Vector3 ResetButtonPosition = new(0.45f, 3.75f, -0.5f);
+
+    /// <summary>The pieces a test or the game reaches after building.</summary>
+    public sealed record Built(Game game, Board board, MineralGun mineralGun, SlotMolds slotMolds,
+        ButtonResetMineral resetButton, Session session, BoardScreen screen);
+
+    public static void Register(World world) => world.RegisterScene(Name, w => Build(w));
+
+    /// <summary>
+    /// Builds the screen in the world. With <paramref name="practiceSmith"/> the smith counts as past the
+    /// tutorial and knows the first fusion skill, so the board plays on its own before the academy and the
+    /// tutorial exist; the profile is changed in memory only.
+    /// </summary>
+    public static Built Build(World world, bool practiceSmith = true)
+    {
+        world.SortingLayers.Define("BG", "Elements", "FX", "UI");
+        if (practiceSmith)
+        {
+            var smith = Blacksmith.Instance;
+            smith.HasDoneTuto = true;
+            if (smith.getSkillLevel(Constants.SKILL_ID.MINERAL_MASTER) == 0)
+                smith.setSkillLevel((int)Constants.SKILL_ID.MINERAL_MASTER, 1);
+        }
+
+        // The main camera carries the controller and the sprite and item holders.
+        var cameraObject = new SceneObject(world, "Main Camera");
+        cameraObject.Transform.LocalPosition = CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = Color.FromBytes(26, 18, 15);
+        camera.MakeMain();
+        var tiles = cameraObject.AddComponent<TileSpriteManager>();
+        tiles.loadFromResources();
+        var sound = world.FindObjectOfType<SoundManager>() ?? MakeSoundManager(world);
+        var game = cameraObject.AddComponent<Game>();
+        game.musicManager = sound;
+        game.isLoaded = true;
+        var items = cameraObject.AddComponent<ItemManager>();
+        game.textMessage = MakeTextMessage(world, cameraObject.Transform);
+
+        var sessionObject = new SceneObject(world, "Session");
+        var session = sessionObject.AddComponent<Session>();
+        game.session = session;
+
+        MakeBackdrop(world, out var boardBackground);
+
+        // Templates of the items the board and the dispensers make.
+        var mineralTemplate = ItemTemplate<Mineral>(world, "Mineral", "UI", 0.8f);
+        var moldTemplate = ItemTemplate<Molt>(world, "Mold", "FX", 0.85f);
+        items.mineral = mineralTemplate;
+        items.mold = moldTemplate;
+        items.gem = GemTemplate(world);
+        items.stone = ItemTemplate<Stone>(world, "Stone", "FX", 0.8f);
+        items.booster = ItemTemplate<Booster>(world, "Booster", "UI", 0.8f);
+        items.collectible = ItemTemplate<Collectible>(world, "Collectible", "UI", 0.8f);
+        items.fragmentSkillGem = ItemTemplate<FragmentSkillGem>(world, "SkillGemFragment", "UI", 0.8f, "Sprites/Items/fragment_skill_gem");
+        items.box = BoxTemplate(world);
+
+        // The board: built inactive so its grid is made once every template is in place.
+        var boardObject = new SceneObject(world, "Board");
+        boardObject.SetActive(false);
+        var board = boardObject.AddComponent<Board>();
+        game.board = board;
+        board.SlotTemplate = SlotTemplate(world);
+        board.gemTemplate = items.gem;
+        board.slotBurn = SpriteTemplate(world, "SlotBurn", "Sprites/Board/slot_burn", "Elements", 0);
+        board.magicParticleSystem = MagicTemplate(world);
+        board.sausageTemplate = ItemTemplate<Sausage>(world, "Sausage", "Elements", 0.8f, "Sprites/Items/sausage_raw");
+        board.waterDrop = ItemTemplate<WaterDrop>(world, "WaterDrop", "Elements", 0.6f, "Sprites/Items/water_drop");
+        board.feedBackFusionTemplate = FusionTemplate(world);
+        board.slotNotAvailableTemplate = FlashTemplate(world, "NotAvailable", "Sprites/Board/slot_not_available", Color.White, 1.05f, 0.45f);
+        board.slotBurnDisapearTemplate = PuffTemplate(world, "BurnOut", "Sprites/FX/smoke_puff", Color.FromBytes(200, 190, 180, 200));
+        board.slotFrostDisapearTemplate = PuffTemplate(world, "FrostOut", "Sprites/FX/snowflake", Color.FromBytes(200, 235, 255));
+        board.useObjectParticles = PuffTemplate(world, "UseStone", "Sprites/FX/sparkle", Color.FromBytes(255, 240, 200));
+        board.useSpellParticles = PuffTemplate(world, "Spell", "Sprites/FX/magic_mote", Color.White);
+        board.usePotionParticles = PuffTemplate(world, "Potion", "Sprites/FX/glow", Color.FromBytes(160, 255, 170));
+        board.cloudGfxTemplate = CloudTemplate(world);
+        board.bgRenderer = boardBackground;
+        board.bgLevel = Enumerable.Range(0, 4).Select(i => Resources.LoadSprite("Sprites/Backgrounds/board_" + i)).ToArray();
+        for (var t = 0; t < 4; t++) board.createMoltParticle[t] = MoldFx(world, t);
+        board.cursor = MakeCursor(world);
+        board.holdMessage = MakeHoldMessage(world);
+
+        var gun = MakeLauncher(world, mineralTemplate);
+        gun.board = board;
+        board.mineralGun = gun;
+        var molds = MakeDispenser(world, moldTemplate);
+        molds.board = board;
+        board.slotMolds = molds;
+        var reset = MakeResetButton(world, board);
+        board.resetMineralButton = reset;
+
+        boardObject.SetActive(true);
+        game.scoreText = MakeScore(world);
+
+        var screen = sessionObject.AddComponent<BoardScreen>();
+        screen.game = game;
+        return new Built(game, board, gun, molds, reset, session, screen);
+    }
+
+    // ---- Backdrop and frame ----
+
+    private static void MakeBackdrop(World world, out SpriteRenderer boardBackground)
+    {
+        var sky = Picture(world, "Sky", "Sprites/Backgrounds/sky_spring_day", new Vector3(0f, 9.6f, 5f), "BG", 0);
+        sky.Transform.LocalScale = new Vector3(1f, 1f, 1f);
+        Picture(world, "Counter", "Sprites/Backgrounds/counter", new Vector3(0f, 6.05f, 4f), "BG", 2);
+        boardBackground = Picture(world, "BoardBackground", "Sprites/Backgrounds/board_0", new Vector3(0f, -0.1f, 4f), "BG", 1);
+        // Below the backdrop, the forge's workbench with the anvil on it.
+        Picture(world, "Workbench", "Sprites/Backgrounds/counter", new Vector3(0f, -6.55f, 3.5f), "BG", 2);
+        var anvil = Picture(world, "Anvil", "Sprites/Board/anvil", new Vector3(-2.7f, -5.55f, 3f), "BG", 3);
+        anvil.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+    }
+
+    private static SpriteRenderer Picture(World world, string name, string sprite, Vector3 position, string layer, int order, Transform? parent = null)
+    {
+        var obj = new SceneObject(world, name, parent);
+        obj.Transform.LocalPosition = position;
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Resources.LoadSprite(sprite);
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static IncrementalText MakeScore(World world)
+    {
+        var label = new SceneObject(world, "ScoreLabel");
+        label.Transform.LocalPosition = new Vector3(2.4f, -5.85f, -1f);
+        var labelText = label.AddComponent<TextMesh>();
+        labelText.Text = LanguageManager.Instance.getString("ui_score");
+        labelText.FontSize = 34;
+        labelText.CharacterSize = 0.1f;
+        labelText.Color = Color.FromBytes(240, 210, 150);
+        labelText.Outline = Color.FromBytes(40, 20, 10);
+        labelText.SortingLayerName = "UI";
+
+        var obj = new SceneObject(world, "Score");
+        obj.Transform.LocalPosition = new Vector3(2.4f, -6.6f, -1f);
+        var text = obj.AddComponent<TextMesh>();
+        text.Text = "0";
+        text.FontSize = 60;
+        text.CharacterSize = 0.1f;
+        text.Bold = true;
+        text.Color = Color.FromBytes(255, 226, 150);
+        text.Outline = Color.FromBytes(60, 30, 10);
+        text.SortingLayerName = "UI";
+        var counter = obj.AddComponent<IncrementalText>();
+        counter.textMesh = text;
+        return counter;
+    }
+
+    private static TextMessage MakeTextMessage(World world, Transform camera)
+    {
+        var obj = new SceneObject(world, "TextMessage", camera);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        var text = obj.AddComponent<TextMesh>();
+        text.FontSize = 40;
+        text.CharacterSize = 0.1f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.Outline = Color.FromBytes(50, 20, 10);
+        text.SortingLayerName = "UI";
+        text.SortingOrder = 50;
+        var message = obj.AddComponent<TextMessage>();
+        message.message = text;
+        return message;
+    }
+
+    private static SoundManager MakeSoundManager(World world)
+    {
+        var obj = new SceneObject(world, "SoundManager");
+        var sound = obj.AddComponent<SoundManager>();
+        sound.loadClipsFromResources();
+        return sound;
+    }
+
+    // ---- Board pieces ----
+
+    private static Template SlotTemplate(World world) => new("Slot", parent =>
+    {
+        var obj = new SceneObject(world, "Slot", parent);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = TileSpriteManager.OnMainCamera()?.slots[0];
+        r.SortingLayerName = "Elements";
+        var c = obj.AddComponent<BoxCollider2D>();
+        c.Size = new Vector2(1f, 1f);
+        var countObject = new SceneObject(world, "BurnTurn", obj.Transform);
+        countObject.Transform.LocalPosition = new Vector3(0.28f, -0.28f, -1.5f);
+        var count = countObject.AddComponent<TextMesh>();
+        count.FontSize = 40;
+        count.CharacterSize = 1f;
+        count.Bold = true;
+        count.Color = Color.FromBytes(255, 236, 180);
+        count.Outline = Color.FromBytes(120, 30, 0);
+        count.SortingLayerName = "Elements";
+        count.SortingOrder = 3;
+        // The count text is known before the cell wakes, so the cell hides it at once.
+        obj.SetActive(false);
+        var slot = obj.AddComponent<Slot>();
+        slot.burnTurnTxt = count;
+        obj.SetActive(true);
+        return obj;
+    });
+
+    private static Template ItemTemplate<T>(World world, string name, string layer, float collider, string? sprite = null)
+        where T : Element, new() => new(name, parent =>
+    {
+        var obj = new SceneObject(world, name, parent);
+        var r = obj.AddComponent<SpriteRenderer>();
+        if (sprite != null) r.Sprite = Resources.LoadSprite(sprite);
+        r.SortingLayerName = layer;
+        r.SortingOrder = 1;
+        var c = obj.AddComponent<BoxCollider2D>();
+        c.Size = new Vector2(collider, collider);
+        obj.AddComponent<T>();
+        return obj;
+    });
+
+    private static Template GemTemplate(World world) => new("Gem", parent =>
+    {
+        var obj = new SceneObject(world, "Gem", parent);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.SortingLayerName = "Elements";
+        r.SortingOrder = 1;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
+        var fxObject = new SceneObject(world, "Glow", obj.Transform);
+        var fx = fxObject.AddComponent<SpriteRenderer>();
+        fx.Sprite = Resources.LoadSprite("Sprites/FX/glow");
+        fx.SortingLayerName = "Elements";
+        fx.SortingOrder = 2;
+        fx.Enabled = false;
+        obj.AddComponent<Gem>().fx = fx;
+        return obj;
+    });
+
+    private static Template BoxTemplate(World world) => new("Box", parent =>
+    {
+        var obj = new SceneObject(world, "Box", parent);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Resources.LoadSprite("Sprites/Items/box_regular");
+        r.SortingLayerName = "Elements";
+        r.SortingOrder = 1;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
+        var box = obj.AddComponent<Box>();
+        box.emptySprite = Resources.LoadSprite("Sprites/Items/box_empty");
+        box.scrollSprite = Resources.LoadSprite("Sprites/Items/box_scroll");
+        box.sausageSprite = Resources.LoadSprite("Sprites/Items/box_sausage");
+        return obj;
+    });
+
+    private static Template SpriteTemplate(World world, string name, string sprite, string layer, int order) => new(name, parent =>
+    {
+        var obj = new SceneObject(world, name, parent);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Resources.LoadSprite(sprite);
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return obj;
+    });
+
+    private static ParticleSystem Emitter(SceneObject obj, string sprite, string layer, int order)
+    {
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Sprite = Resources.LoadSprite(sprite);
+        ps.SortingLayerName = layer;
+        ps.SortingOrder = order;
+        return ps;
+    }
+
+    private static Template FusionTemplate(World world) => new("FusionFx", parent =>
+    {
+        var obj = new SceneObject(world, "FusionFx", parent);
+        var ps = Emitter(obj, "Sprites/FX/spark", "FX", 5);
+        ps.PlayOnEnable = false;
+        ps.BurstCount = 26;
+        ps.Duration = 0.1f;
+        ps.Lifetime = new FloatRange(0.35f, 0.7f);
+        ps.StartSpeed = new FloatRange(2f, 5f);
+        ps.Spread = 360f;
+        ps.StartSize = new FloatRange(0.25f, 0.5f);
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.Gravity = new Vector2(0f, -6f);
+        ps.Damping = 1.5f;
+        ps.ColorOverLifeStart = Color.FromBytes(255, 230, 160);
+        ps.ColorOverLifeEnd = Color.FromBytes(255, 90, 20, 0);
+        ps.SizeOverLifeEnd = 0.3f;
+        ps.SimulationSpace = ParticleSpace.World;
+        return obj;
+    });
+
+    private static ParticleSystem MoldFx(World world, int type)
+    {
+        var obj = new SceneObject(world, "MoldFx " + type);
+        var ps = Emitter(obj, "Sprites/FX/star", "FX", 5);
+        ps.PlayOnEnable = false;
+        ps.BurstCount = 16;
+        ps.Duration = 0.1f;
+        ps.Lifetime = new FloatRange(0.4f, 0.8f);
+        ps.StartSpeed = new FloatRange(1.5f, 3.5f);
+        ps.Spread = 360f;
+        ps.StartSize = new FloatRange(0.2f, 0.4f);
+        ps.Damping = 2f;
+        var tint = type switch
+        {
+            0 => Color.FromBytes(255, 220, 140),
+            1 => Color.FromBytes(230, 190, 130),
+            2 => Color.FromBytes(200, 220, 255),
+            _ => Color.FromBytes(255, 160, 240),
+        };
+        ps.ColorOverLifeStart = tint;
+        ps.ColorOverLifeEnd = tint.WithAlpha(0f);
+        ps.SimulationSpace = ParticleSpace.World;
+        return ps;
+    }
+
+    private static Template MagicTemplate(World world) => new("Magic", parent =>
+    {
+        var obj = new SceneObject(world, "Magic", parent);
+        var ps = Emitter(obj, "Sprites/FX/magic_mote", "FX", 2);
+        ps.Loop = true;
+        ps.Duration = 1f;
+        ps.Rate = 5f;
+        ps.Lifetime = 1f;
+        ps.StartSpeed = new FloatRange(0.2f, 0.6f);
+        ps.Direction = 90f;
+        ps.Spread = 60f;
+        ps.EmitRadius = 3f;
+        ps.StartSize = new FloatRange(1.5f, 2.5f);
+        ps.ColorOverLifeStart = Color.White;
+        ps.ColorOverLifeEnd = Color.White.WithAlpha(0f);
+        return obj;
+    });
+
+    private static Template FlashTemplate(World world, string name, string sprite, Color color, float size, float life) => new(name, parent =>
+    {
+        var obj = new SceneObject(world, name, parent);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        var ps = Emitter(obj, sprite, "FX", 4);
+        ps.BurstCount = 1;
+        ps.Duration = 0.05f;
+        ps.Lifetime = life;
+        ps.StartSpeed = 0f;
+        ps.StartSize = size;
+        ps.ColorOverLifeStart = color;
+        ps.ColorOverLifeEnd = color.WithAlpha(0f);
+        ps.SizeOverLifeEnd = 1.15f;
+        return obj;
+    });
+
+    private static Template PuffTemplate(World world, string name, string sprite, Color color) => new(name, parent =>
+    {
+        var obj = new SceneObject(world, name, parent);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        var ps = Emitter(obj, sprite, "FX", 4);
+        ps.BurstCount = 10;
+        ps.Duration = 0.1f;
+        ps.Lifetime = new FloatRange(0.5f, 0.9f);
+        ps.StartSpeed = new FloatRange(0.5f, 1.6f);
+        ps.Spread = 360f;
+        ps.StartSize = new FloatRange(0.3f, 0.6f);
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.Damping = 1f;
+        ps.ColorOverLifeStart = color;
+        ps.ColorOverLifeEnd = color.WithAlpha(0f);
+        ps.SizeOverLifeEnd = 1.6f;
+        return obj;
+    });
+
+    private static Template CloudTemplate(World world) => new("BurnSmoke", parent =>
+    {
+        var obj = new SceneObject(world, "BurnSmoke", parent);
+        var cloud = obj.AddComponent<CloudGFX>();
+        for (var i = 0; i < 4; i++)
+        {
+            var puff = Picture(world, "Cloud " + i, "Sprites/FX/smoke_puff", Vector3.Zero, "FX", 3, obj.Transform);
+            puff.Color = Color.FromBytes(90, 80, 76, 200);
+            puff.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            cloud.clouds[i] = puff;
+        }
+        return obj;
+    });
+
+    private static SpriteRenderer MakeCursor(World world)
+    {
+        var cursor = Picture(world, "Cursor", "Sprites/Board/cursor", new Vector3(0f, 0f, -1.5f), "FX", 0);
+        cursor.SceneObject.SetActive(false);
+        Tween.ScaleTo(cursor.SceneObject, new Vector2(1.08f, 1.08f), 0.5f,
+            new TweenOptions { LoopType = LoopType.PingPong, Ease = Ease.EaseInOutSine });
+        return cursor;
+    }
+
+    private static HoldMessage MakeHoldMessage(World world)
+    {
+        var obj = new SceneObject(world, "HoldMessage");
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
+        var bubble = obj.AddComponent<SpriteRenderer>();
+        bubble.Sprite = Resources.LoadSprite("Sprites/UI/button_round");
+        bubble.SortingLayerName = "UI";
+        bubble.SortingOrder = 20;
+        var mineral = Picture(world, "Mineral", "Sprites/Tiles/minerals_1", new Vector3(0f, 0.05f, -0.1f), "UI", 21, obj.Transform);
+        mineral.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        var hand = Picture(world, "Hand", "Sprites/UI/icon_pointer", new Vector3(0.3f, -0.35f, -0.2f), "UI", 22, obj.Transform);
+        hand.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        var message = obj.AddComponent<HoldMessage>();
+        message.mineralSprite = mineral;
+        return message;
+    }
+
+    // ---- Launcher, dispenser and reset ----
+
+    private static MineralGun MakeLauncher(World world, Template mineralTemplate)
+    {
+        var obj = new SceneObject(world, "MineralGun");
+        obj.Transform.LocalPosition = LauncherStart;
+        var gun = obj.AddComponent<MineralGun>();
+        gun.mineralTemplate = mineralTemplate;
+
+        var bgObject = new SceneObject(world, "Base", obj.Transform);
+        bgObject.Transform.LocalPosition = new Vector3(0.85f, -0.25f, 0f);
+        var bg = bgObject.AddComponent<SpriteRenderer>();
+        bg.Sprite = Resources.LoadSprite("Sprites/Board/launcher_base_0");
+        bg.SortingLayerName = "UI";
+        bgObject.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        gun.bgGun = bgObject.Transform;
+
+        // The barrel turns about its breech on the base; its picture points along +x.
+        var barrel = new SceneObject(world, "Barrel", obj.Transform);
+        barrel.Transform.LocalPosition = new Vector3(0.85f, 0.05f, -0.05f);
+        var barrelPicture = Picture(world, "BarrelPicture", "Sprites/Board/launcher_barrel_0", new Vector3(0.35f, 0f, 0f), "UI", 0, barrel.Transform);
+        barrelPicture.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        barrelPicture.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        gun.rotateGun = barrel.Transform;
+
+        for (var level = 1; level <= 3; level++)
+        {
+            gun.bgGunSkill[level - 1] = Resources.LoadSprite("Sprites/Board/launcher_base_" + level);
+            gun.coverGunSkill[level - 1] = Resources.LoadSprite("Sprites/Board/launcher_barrel_" + level);
+        }
+
+        for (var p = 0; p < MineralGun.PLACES; p++)
+        {
+            var m = mineralTemplate.Instantiate(obj.Transform).GetComponent<Mineral>()!;
+            m.SceneObject.Name = "Queue " + p;
+            m.Transform.LocalPosition = QueuePlaces[p];
+            var s = MineralGun.placeScale(p);
+            m.Transform.LocalScale = new Vector3(s, s, 1f);
+            if (p == MineralGun.NB_MINERAL_IN_QUEUE) TransformUtils.setDisplay(m.Transform, false);
+            gun.mineralsQueue[p] = m;
+        }
+        return gun;
+    }
+
+    private static SlotMolds MakeDispenser(World world, Template moldTemplate)
+    {
+        var obj = new SceneObject(world, "SlotMolds");
+        obj.Transform.LocalPosition = DispenserPosition;
+        var tray = obj.AddComponent<SpriteRenderer>();
+        tray.Sprite = Resources.LoadSprite("Sprites/Board/mold_dispenser");
+        tray.SortingLayerName = "Elements";
+        tray.SortingOrder = 0;
+        obj.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(1.4f, 1.4f);
+        var molds = obj.AddComponent<SlotMolds>();
+        molds.moldTemplate = moldTemplate;
+        return molds;
+    }
+
+    private static ButtonResetMineral MakeResetButton(World world, Board board)
+    {
+        var obj = new SceneObject(world, "ResetMineral");
+        obj.Transform.LocalPosition = ResetButtonPosition;
+        obj.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Resources.LoadSprite("Sprites/UI/button_round");
+        r.SortingLayerName = "UI";
+        r.SortingOrder = 5;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.96f, 0.96f);
+        var icon = Picture(world, "Icon", "Sprites/UI/icon_undo", new Vector3(0f, 0.02f, -0.1f), "UI", 6, obj.Transform);
+        icon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        obj.AddComponent<Button>();
+        var reset = obj.AddComponent<ButtonResetMineral>();
+        reset.board = board;
+        return reset;
+    }
+}
+
+/// <summary>
+/// Starts the board screen as the controller does when a run begins: a fresh day, the launcher's queue
+/// and the dispenser's molds, the game music, and the launcher sliding in a second later.
+/// </summary>
+public class BoardScreen : Component
+{
+    public const float APPEAR_DELAY = 1f;
+
+    public Game? game;
+
+    protected override void Start()
+    {
+        var g = game ?? Game.OnMainCamera();
+        var board = g?.board;
+        if (g == null || board == null) return;
+        g.session?.initSession();
+        board.mineralGun?.init();
+        board.slotMolds?.init();
+        g.musicManager?.playGameMusic();
+        Invoke("appear", APPEAR_DELAY, () => board.mineralGun?.displayAppearsAnim());
+    }
+}
