@@ -20,3 +20,8 @@ public interface IForgedWeapon
     JSONNode getJSONNode();
     int getPrice();
 }
+
+/// <summary>A forged weapon is what the smith's statistics and the contracts count.</summary>
+public partial class Weapon : IForgedWeapon
+{
+}
