@@ -7,6 +7,70 @@ namespace Anvilfall.Game;
 public sealed partial class LegendaryWeaponDataBase
 {
     /// <summary>
+    /// Whether the board screen's sky shows day; the screen that draws the sky answers it. Day while no sky
+    /// answers.
+    /// </summary>
+    public static Func<bool>? skyIsDay;
+
+    /// <summary>The legendary id whose recipe a forged weapon fits, by the sky's time of day and the day's season; -1 for none.</summary>
+    public static short getLegendaryWeapondId(Weapon pWeapon)
+    {
+        var season = Game.OnMainCamera()?.session?.seasonId ?? 0;
+        var isDay = skyIsDay?.Invoke() ?? true;
+        return Instance.matchRecipe(pWeapon.weaponId, pWeapon.patternAndNatureId, pWeapon.gem, pWeapon.magic, isDay, season);
+    }
+
+    /// <summary>
+    /// The legendary weapon of an id as the catalogue shows it: its kind and part natures, the recipe's gem and
+    /// magic points, quality 7 per nature point, its legendary look without effects. None (logged) for an id
+    /// that has no recipe line. The caller places it.
+    /// </summary>
+    public static Weapon? getWeaponFromLegendaryId(short pId) => Instance.buildLegendary(pId);
+
+    public Weapon? buildLegendary(short pId)
+    {
+        short kind = 0;
+        var types = new short[3];
+        string[]? recipe = null;
+        foreach (var (key, row) in legendaryWeaponsCarac)
+        {
+            if (isHeader(key))
+            {
+                kind = (short)Constants.GET_WEAPON_ID_FROM_NAME(key);
+                for (var i = 0; i < 3; i++) types[i] = (short)Constants.GET_MOLD_ID_FROM_NAME(Cell(row, i + 1));
+            }
+            else if (TextUtilsBL.TryParseInt(key, out var id) && id == pId)
+            {
+                recipe = row;
+                break;
+            }
+        }
+        if (recipe == null)
+        {
+            Anvilfall.Engine.Log.Warning($"{TABLE}: no recipe for legendary {pId}");
+            return null;
+        }
+
+        var natures = new short[3];
+        var qualities = new short[3];
+        for (var i = 0; i < 3; i++)
+        {
+            natures[i] = (short)Constants.GET_NATURE_ID_FROM_NAME(Cell(recipe, i + 1));
+            qualities[i] = Molt.getQualityMaxByNature(natures[i]);
+        }
+        var weapon = Weapon.createWeapon(kind, natures[0], natures[1], natures[2]);
+        if (weapon == null) return null;
+        weapon.setMagic(TextUtilsBL.CellInt(recipe, 5));
+        weapon.setGem(TextUtilsBL.CellInt(recipe, 4));
+        weapon.setLegendary(pId, false);
+        weapon.weaponId = kind;
+        weapon.setQuality(qualities[0], qualities[1], qualities[2]);
+        weapon.setNature(natures[0], natures[1], natures[2]);
+        weapon.setCarac(weapon.quality, types[0], qualities[0], types[1], qualities[1], types[2], qualities[2], kind);
+        return weapon;
+    }
+
+    /// <summary>
     /// The pattern key of three parts given by mold type name ("Blade", "Handle", "Plate"; any other counts as a
     /// blade) and nature name ("Bronze" ... "Netherium"; any other counts as bronze).
     /// </summary>
