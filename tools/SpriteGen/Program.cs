@@ -90,6 +90,8 @@ public static class Program
         Ui.Register(set);
         Fx.Register(set);
         Npcs.Register(set);
+        Enemies.Register(set);
+        Badges.Register(set);
         Backgrounds.Register(set);
         return set;
     }

@@ -251,7 +251,7 @@ public static class Tiles
             case 3: { using var s = Star(0, 0, 16, 6, 4, 0); Body(c, s, Shade.Of("#ffffff", "#f0d0ff", "#9a58d0"), shadow: false, outline: 1.6f, bands: 0); break; }
             case 4: UpArrow(c, 0, 0, 14, Shade.Of("#ffffff", "#ffd0d4", "#c04050")); break;
             case 5: Icons.Coin(c, 0, 0, 14); break;
-            case 6: Book(c); break;
+            case 6: Chatter(c); break;
             default: Minerals.Gem(c, Natures.Crystal, 0.45f); break;
         }
     }
@@ -262,16 +262,18 @@ public static class Tiles
         Body(c, a, s, shadow: false, outline: 1.8f, bands: 0);
     }
 
-    private static void Book(SKCanvas c)
+    /// <summary>Two speech bubbles: a chat keeps the customer waiting happily.</summary>
+    private static void Chatter(SKCanvas c)
     {
-        using var left = Polygon(-16, -10, 0, -6, 0, 13, -16, 9);
-        using var right = Polygon(16, -10, 0, -6, 0, 13, 16, 9);
-        Body(c, left, Shade.Of("#ffffff", "#fff4d8", "#c0a070"), shadow: false, outline: 1.6f, bands: 0);
-        Body(c, right, Shade.Of("#fff8ec", "#efe0c0", "#a08050"), shadow: false, outline: 1.6f, bands: 0);
-        for (int k = 0; k < 3; k++)
+        var paper = Shade.Of("#ffffff", "#fff4d8", "#c0a070");
+        using var back = Union(RoundRectC(5, -5, 24, 16, 7), Polygon(10, 2, 16, 2, 16, 8));
+        Body(c, back, Shade.Of("#f0f8ff", "#cfe4f4", "#7a9ab8"), shadow: false, outline: 1.6f, bands: 0);
+        using var front = Union(RoundRectC(-4, 4, 26, 17, 7), Polygon(-10, 11, -4, 11, -12, 18));
+        Body(c, front, paper, shadow: false, outline: 1.6f, bands: 0);
+        for (int k = -1; k <= 1; k++)
         {
-            StrokeLine(c, -13, -4 + k * 4, -3, -1 + k * 4, A(Hex("#8a6a42"), 0.7f), 1);
-            StrokeLine(c, 3, -1 + k * 4, 13, -4 + k * 4, A(Hex("#8a6a42"), 0.7f), 1);
+            using var dot = Circle(-4 + k * 7, 4, 2);
+            FillPath(c, dot, Hex("#8a6a42"));
         }
     }
 
@@ -416,7 +418,8 @@ public static class Tiles
         {
             case 0: case 8: Minerals.Gem(c, Natures.Crystal, 0.55f); break;
             case 1: { using var s = Star(0, 0, 22, 8, 4, 0); Body(c, s, Shade.Of("#ffffff", "#f0d0ff", "#9a58d0"), outline: 1.8f, bands: 0); break; }
-            case 2: case 9: c.Save(); c.Scale(0.45f); Minerals.Mineral(c, Natures.Bronze); c.Restore(); break;
+            case 2: c.Save(); c.Scale(0.45f); Minerals.Mineral(c, Natures.Steel); c.Restore(); break;
+            case 9: c.Save(); c.Scale(0.45f); Minerals.Mineral(c, Natures.Bronze); c.Restore(); break;
             case 3: Icons.Coin(c, 0, 0, 19); break;
             case 4: c.Save(); c.Scale(0.7f); Hourglass(c); c.Restore(); break;
             case 5: { using var s = SoftStar(0, 0, 22, 10, 5, 0, 0.3f); Body(c, s, Shade.Of("#e0f2ff", "#6ab4ff", "#1c4c90"), outline: 1.8f, bands: 1.5f); break; }
@@ -457,7 +460,7 @@ public static class Tiles
 
     // ---------------- collectibles ----------------
 
-    public static readonly string[] Collectibles = { "lucky horseshoe", "ancient coin", "dragon scale", "phoenix feather", "golden idol", "star map" };
+    public static readonly string[] Collectibles = { "lucky horseshoe", "dragon scale", "old crown coin", "troll tooth", "phoenix feather", "fairy dust" };
 
     public static void Collectible(SKCanvas c, int i)
     {
@@ -484,14 +487,6 @@ public static class Tiles
                 }
             case 1:
                 {
-                    Icons.Coin(c, 0, 0, 34);
-                    using var hole = Regular(0, 0, 7, 4, 45);
-                    FillPath(c, hole, Style.Ink);
-                    Clipped(c, Circle(0, 0, 34), () => { using var chip = Circle(30, -26, 12); FillPath(c, chip, A(Hex("#5e3404"), 0.6f)); });
-                    break;
-                }
-            case 2:
-                {
                     using var scale = Smooth(0, -36, 26, -16, 30, 10, 0, 36, -30, 10, -26, -16);
                     Body(c, scale, Shade.Of("#ff9a7a", "#c8302a", "#4e0a0a"), bands: 4);
                     Clipped(c, scale, () =>
@@ -505,7 +500,37 @@ public static class Tiles
                     Gleam(c, -10, -16, 8, 4, 0.8f);
                     break;
                 }
+            case 2:
+                {
+                    // A worn old coin: green with age at the rim, a crown struck on its face.
+                    Icons.Coin(c, 0, 0, 34);
+                    using var face = Circle(0, 0, 33);
+                    Clipped(c, face, () =>
+                    {
+                        using var wear = Circle(0, 0, 34);
+                        StrokePath(c, wear, A(Hex("#6a9a6a"), 0.55f), 8, 3);
+                        using var chip = Circle(30, -26, 12);
+                        FillPath(c, chip, A(Hex("#5e3404"), 0.6f));
+                    });
+                    Icons.Crown(c, 0, 2, 15);
+                    break;
+                }
             case 3:
+                {
+                    c.Save(); c.RotateDegrees(-18);
+                    using var tooth = Smooth(-14, -30, 0, -34, 14, -30, 16, -8, 10, 14, 4, 34, 0, 40, -4, 34, -10, 14, -16, -8);
+                    Body(c, tooth, Shade.Of("#fffbec", "#e8dcc0", "#8a7a5a"), bands: 4);
+                    Clipped(c, tooth, () => { using var root = new SKPath(); root.AddRect(new SKRect(-20, -40, 20, -18)); FillPath(c, root, A(Hex("#c8a070"), 0.45f)); });
+                    StrokeLine(c, -6, -12, -2, 22, A(Hex("#8a7a5a"), 0.5f), 1.5f);
+                    Gleam(c, -7, -20, 4, 8, 0.8f, 10);
+                    c.Restore();
+                    // A leather cord threaded through the root.
+                    using var cord = SmoothOpen(P(-30, -26), P(-12, -36), P(8, -38), P(30, -28));
+                    StrokePath(c, cord, Style.Ink, 5);
+                    StrokePath(c, cord, Hex("#8a5a30"), 3);
+                    break;
+                }
+            case 4:
                 {
                     c.Save(); c.RotateDegrees(30);
                     using var vane = Smooth(0, -40, 14, -26, 16, 0, 8, 24, 0, 32, -8, 22, -14, 0, -12, -26);
@@ -524,28 +549,23 @@ public static class Tiles
                     Fx.Flame(c, -20, 34, 6, 0.8f);
                     break;
                 }
-            case 4:
-                {
-                    using var bodyP = Smooth(-16, 34, -18, 6, -12, -6, 12, -6, 18, 6, 16, 34);
-                    Body(c, bodyP, Icons.GoldShade, bands: 3);
-                    using var head = Circle(0, -20, 15);
-                    Body(c, head, Icons.GoldShade, bands: 3);
-                    using var eyeL = Circle(-5, -21, 2.5f); Body(c, eyeL, Icons.RedShade, shadow: false, outline: 1f, bands: 0);
-                    using var eyeR = Circle(5, -21, 2.5f); Body(c, eyeR, Icons.RedShade, shadow: false, outline: 1f, bands: 0);
-                    StrokeLine(c, -10, 16, 10, 16, A(Icons.GoldShade.Dark, 0.7f), 2);
-                    Sparkle(c, 16, -30, 7, SKColors.White);
-                    break;
-                }
             default:
                 {
-                    using var map = RoundedPolygon(3, -32, -26, 32, -30, 30, 28, -30, 30);
-                    Body(c, map, Shade.Of("#2c3a78", "#1a2250", "#080c24"), bands: 3);
-                    var rng = new Rng(12);
-                    var pts = new List<SKPoint>();
-                    for (int k = 0; k < 5; k++) pts.Add(P(rng.Range(-22, 22), rng.Range(-20, 20)));
-                    using var line = new SKPath(); line.AddPoly(pts.ToArray(), false);
-                    StrokePath(c, line, A(Hex("#ffe27a"), 0.7f), 1.2f);
-                    foreach (var p in pts) Sparkle(c, p.X, p.Y, 5, Hex("#ffe27a"));
+                    using var bottle = Union(Circle(0, 10, 24), RoundRectC(0, -20, 14, 18, 4));
+                    DropShadow(c, bottle);
+                    OutlinePath(c, bottle, Style.Ink, Style.Outline);
+                    FillPath(c, bottle, A(Hex("#e8f4ff"), 0.55f));
+                    Clipped(c, bottle, () =>
+                    {
+                        RadialGlow(c, 0, 14, 26, Hex("#ffb0f0"), 0.9f);
+                        var rng = new Rng(77);
+                        for (int k = 0; k < 14; k++) Sparkle(c, rng.Range(-18, 18), rng.Range(-2, 30), rng.Range(2, 4.5f), k % 3 == 0 ? Hex("#fff6b0") : SKColors.White, 0.95f);
+                    });
+                    InnerBands(c, bottle, SKColors.White, Hex("#8a6ab0"), 4, 0.6f, 0.3f);
+                    using var cork = RoundRectC(0, -31, 12, 9, 3);
+                    Body(c, cork, Shade.Of("#e0b080", "#a8744a", "#5a361a"), bands: 1.5f);
+                    Sparkle(c, 20, -28, 6, Hex("#fff6b0"));
+                    Sparkle(c, -22, -14, 4, SKColors.White);
                     break;
                 }
         }
