@@ -67,16 +67,12 @@ public partial class Game
 
     /// <summary>
     /// The popup telling that a cloud copy was adopted: it replaces any popup in the slot, slides in, and its one
-    /// button quits, so that the next start reads the adopted copy.
+    /// button quits, so that the next start reads the adopted copy. Popups waiting in the queue keep waiting: handing
+    /// the slot to one of them would let it be closed and free the slot while this popup is still up.
     /// </summary>
     public void displayPopupGoogleSynchroDone()
     {
-        if (currentPopup != null)
-        {
-            var shown = currentPopup.SceneObject;
-            SceneObject.DestroyImmediate(shown);
-            closePopup();
-        }
+        if (currentPopup != null) SceneObject.DestroyImmediate(currentPopup.SceneObject);
         var popup = MakeTextPopup("PopupGoogleSynchroDone", "", LanguageManager.Instance.getString("ui_cloud_synced"), null, closes: false);
         popup.AddComponent<buttonGoogleSynchroDone>();
         var cam = Transform.Position;

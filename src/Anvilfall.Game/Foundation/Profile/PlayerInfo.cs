@@ -40,6 +40,19 @@ public sealed partial class PlayerInfo
 
     public static PlayerInfo Instance => _instance ??= new PlayerInfo(Store);
 
+    /// <summary>
+    /// The composition root's one call: every key lives in <paramref name="store"/>, and with a store in a file the
+    /// cloud saved game keeps its slots in a "cloud" folder beside it.
+    /// </summary>
+    public static void Open(IPreferenceStore store)
+    {
+        Reset(store);
+        if (store is JsonFilePreferenceStore file && Path.GetDirectoryName(file.FilePath) is { } folder)
+            GoogleSave.Folder = Path.Combine(folder, CLOUD_FOLDER);
+    }
+
+    public const string CLOUD_FOLDER = "cloud";
+
     /// <summary>Forgets the instance (a new store or a test starts from nothing).</summary>
     public static void Reset(IPreferenceStore? store = null)
     {

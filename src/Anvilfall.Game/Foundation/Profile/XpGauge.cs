@@ -39,9 +39,6 @@ public class XpGauge : Component
     public TextMesh? currentXp;
     public Game? game;
 
-    /// <summary>The emblem picture of an emblem index (0 to 10); the sprite manager of the scene provides them.</summary>
-    public static Func<int, Sprite?>? EmblemIcon { get; set; }
-
     /// <summary>The level the bar shows; it trails the profile's while level-ups wait to be shown.</summary>
     public short shownLevel;
 
@@ -296,8 +293,8 @@ public class XpGauge : Component
     private void setEmblemSprite(int pIndex)
     {
         if (emblem == null) return;
-        var icon = EmblemIcon?.Invoke(pIndex);
-        if (icon != null) emblem.Sprite = icon;
+        var icons = TileSpriteManager.OnMainCamera()?.emblemsIcon;
+        if (icons != null && pIndex >= 0 && pIndex < icons.Length && icons[pIndex] != null) emblem.Sprite = icons[pIndex];
     }
 
     public void hideFx()

@@ -173,8 +173,15 @@ public class CloudMergeTests
         var stale = Blacksmith.Instance;
         Assert.Equal(100, stale.getXp());
 
+        scene.Game.displayPopupRewardStoneComp(2, "shown");
+        scene.Game.displayPopupRewardStoneComp(3, "waiting");
+        var shown = scene.Game.currentPopup!.SceneObject;
+
         PlayerInfo.setDataFromCloud(1, Document("{\"xp\":\"240\", \"nbMineralCraft\":\"900\", \"tuto\":\"true\"}"));
-        Assert.NotNull(scene.Game.currentPopup);
+        Assert.True(shown.IsDestroyed);
+        scene.Host.RunFor(1f);
+        Assert.Equal("PopupGoogleSynchroDone", scene.Game.currentPopup!.SceneObject.Name);
+        Assert.Single(scene.Queue.listOfPopups);
         Assert.NotNull(scene.Game.currentPopup!.SceneObject.GetComponent<buttonGoogleSynchroDone>());
 
         // Quitting or losing focus saves the game in memory: none of it may reach the store or the cloud.

@@ -202,4 +202,15 @@ public class PlayerInfoTests
         Assert.Equal(42, PlayerInfo.getGold());
         Assert.Equal(2, Blacksmith.Instance.getLevel());
     }
+
+    [Fact]
+    public void Opening_a_store_in_a_file_puts_the_cloud_slots_beside_it()
+    {
+        using var scope = new ProfileScope();
+        using var folder = new TempFolder();
+        var store = new JsonFilePreferenceStore(folder.File("preferences.json"));
+        PlayerInfo.Open(store);
+        Assert.Same(store, PlayerInfo.Store);
+        Assert.Equal(folder.File(PlayerInfo.CLOUD_FOLDER), GoogleSave.Folder);
+    }
 }

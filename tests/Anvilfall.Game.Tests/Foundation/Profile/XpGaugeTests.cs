@@ -211,6 +211,25 @@ public class XpGaugeTests
     }
 
     [Fact]
+    public void The_emblem_and_its_stars_follow_the_level()
+    {
+        using var bar = new Bar(level: 10, @short: 10);
+        var tiles = bar.Scene.Game.SceneObject.AddComponent<TileSpriteManager>();
+        for (var i = 0; i < tiles.emblemsIcon.Length; i++) tiles.emblemsIcon[i] = new Sprite("Sprites/Tiles/emblemsIcon_" + i, 10, 10);
+        var g = bar.Gauge;
+        g.initEmblem(7);
+        Assert.Same(tiles.emblemsIcon[1], g.emblem!.Sprite);
+        Assert.Equal(new[] { true, true, false, false, false }, g.stars.Select(s => s!.SceneObject.ActiveSelf));
+
+        g.init(g.minValue, g.currentValue, g.maxValue);
+        g.addValue(10);
+        bar.Frames(1);
+        Assert.Same(tiles.emblemsIcon[2], g.emblem.Sprite);
+        bar.Scene.Host.RunFor(0.7f);
+        Assert.All(g.stars, s => Assert.False(s!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_bar_hidden_before_it_has_shown_its_level_ups_still_announces_them()
     {
         using var bar = new Bar(level: 4);
