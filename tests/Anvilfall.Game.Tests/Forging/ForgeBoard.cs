@@ -28,6 +28,7 @@ internal sealed class ForgeBoard : IDisposable
     public BoardScene.Built Scene { get; }
     public Game Game => Scene.game;
     public Board Board => Scene.board;
+    public Session Session => Scene.session;
     public ItemManager Items => ItemManager.OnMainCamera()!;
 
     public Slot Cell(int index) => Board.getSlot(index);
