@@ -71,7 +71,8 @@ public partial class Board
                 mold.setQuality((short)best, (short)absorbed);
                 weaponFusion(pSlot, a);
             }
-            if (absorbed >= BET_MINERALS_IN_MOLD) moldFilledForBet();
+            if (absorbed >= BET_MINERALS_IN_MOLD && BetManager.instance.isOfType(Constants.BET_TYPE_ID.HEIGHT_MINERAL_IN_MOLTS))
+                BetManager.instance.setBetValid(true);
         }
         else
         {
@@ -87,9 +88,6 @@ public partial class Board
         }
         leaveFusion();
     }
-
-    /// <summary>A mold absorbed eight minerals or more (the bet on a full mold listens here).</summary>
-    partial void moldFilledForBet();
 
     /// <summary>
     /// When the direct neighbour holds a mineral, lists each partner of the same nature and then the

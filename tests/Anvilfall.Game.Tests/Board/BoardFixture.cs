@@ -19,14 +19,16 @@ internal sealed class BoardFixture : IDisposable
         smith.HasDoneTuto = tutorialDone;
         smith.setSkillLevel((int)Constants.SKILL_ID.MINERAL_MASTER, fusionSkill ? 1 : 0);
         beforeBuild?.Invoke();
-        Scene = BoardScene.Build(Host.World, practiceSmith: false);
+        // Registered like the game's own scene, so a restart builds it again and the fixture follows.
+        Host.World.RegisterScene(BoardScene.Name, w => Scene = BoardScene.Build(w, practiceSmith: false));
+        Host.World.LoadScene(BoardScene.Name);
         Host.RunFor(BoardScreen.APPEAR_DELAY + 1.2f);
         Gun.init(new[] { 1, 1, 1, 1, 1 });
         Host.RunFor(0.4f);
     }
 
     public HeadlessHost Host { get; }
-    public BoardScene.Built Scene { get; }
+    public BoardScene.Built Scene { get; private set; } = null!;
     public Game Game => Scene.game;
     public Board Board => Scene.board;
     public MineralGun Gun => Scene.mineralGun;
@@ -85,10 +87,13 @@ internal sealed class BoardFixture : IDisposable
         Host.RunFor(settle);
     }
 
+    public void PressReset() => Host.Tap(Pos(Scene.resetButton.Transform.Position));
+
+    /// <summary>Taps the reset button and waits until it could be tapped again.</summary>
     public void TapReset()
     {
-        Host.Tap(Pos(Scene.resetButton.Transform.Position));
-        Host.RunFor(0.3f);
+        PressReset();
+        Host.RunFor(Button.PunchTime + 0.05f);
     }
 
     public static void ResetAll()
@@ -96,6 +101,7 @@ internal sealed class BoardFixture : IDisposable
         PlayerInfo.Reset();
         Blacksmith.Reset();
         Blacksmith.Random = null;
+        BetManager.Reset();
         LanguageManager.Reset();
         SpriteInResourcesManager.Reset();
         ObjectPoolManager.Clear();
