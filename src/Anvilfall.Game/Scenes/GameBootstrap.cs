@@ -14,6 +14,9 @@ public static class GameBootstrap
 
     public static void Register(World world, IPreferenceStore store)
     {
+        // Every saved key lives in this store; the profile reads it before any scene uses it.
+        PlayerInfo.Open(store);
+        PlayerInfo.applyFrameRate();
         BoardScene.Register(world);
         world.RegisterScene(ShowcaseScene, BuildShowcase);
     }
