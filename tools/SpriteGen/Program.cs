@@ -46,6 +46,8 @@ public static class Program
             foreach (var def in set.All)
             {
                 using var bmp = SpriteSet.Render(def);
+                if (def.Group is not ("Backgrounds" or "Popup frame" or "Bars") && EdgeAlpha(bmp) > 96)
+                    Console.WriteLine($"note: {def.Path} touches its edge (alpha {EdgeAlpha(bmp)})");
                 SpriteSet.WritePng(bmp, Path.Combine(data, def.Path + ".png"));
             }
             // The generator owns every picture under data/Sprites: one it no longer draws is a stale name.
@@ -71,6 +73,15 @@ public static class Program
         foreach (var (_, b) in loaded) b.Dispose();
         Console.WriteLine("sheets written under docs/art");
         return 0;
+    }
+
+    /// <summary>The strongest alpha on the outermost pixel ring: a drawing cut off by its canvas shows here.</summary>
+    private static int EdgeAlpha(SKBitmap b)
+    {
+        int max = 0;
+        for (int x = 0; x < b.Width; x++) max = Math.Max(max, Math.Max(b.GetPixel(x, 0).Alpha, b.GetPixel(x, b.Height - 1).Alpha));
+        for (int y = 0; y < b.Height; y++) max = Math.Max(max, Math.Max(b.GetPixel(0, y).Alpha, b.GetPixel(b.Width - 1, y).Alpha));
+        return max;
     }
 
     /// <summary>Every family, in manifest order.</summary>

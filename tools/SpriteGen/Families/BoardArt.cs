@@ -24,7 +24,7 @@ public static class BoardArt
         void Board(string name, int w, int h, string purpose, Action<SKCanvas> d) =>
             set.Add($"Sprites/Board/{name}", w, h, "Board", purpose, c => { c.Translate(w / 2f, h / 2f); d(c); });
         Board("slot_burn", 100, 100, "burn overlay over a burning cell (tint it by strength)", BurnOverlay);
-        Board("cursor", 110, 110, "cell cursor under a dragged item", Cursor);
+        Board("cursor", 120, 120, "cell cursor under a dragged item", Cursor);
         Board("slot_not_available", 100, 100, "flash over a cell that refuses a drop", NotAvailable);
         for (int lv = 0; lv <= 3; lv++)
         {

@@ -21,7 +21,7 @@ public static class Enemies
                 {
                     var keep = Style.Outline;
                     Style.Outline = 3f;
-                    try { c.Translate(80, 84); Draw(c, k); }
+                    try { c.Translate(80, 77); c.Scale(0.94f); Draw(c, k); }
                     finally { Style.Outline = keep; }
                 });
         }

@@ -23,9 +23,9 @@ public static class Fx
         });
         Add("smoke_puff", 96, "soft smoke puff (burn smoke, clouds of dust)", c => SmokePuff(c, 0, 0, 40, Hex("#b8aca4")));
         Add("glow", 64, "white radial glow, tinted by the emitter (magic, lights)", c => RadialGlow(c, 0, 0, 31, SKColors.White, 1f));
-        Add("snowflake", 48, "snowflake of winter weather", c => Runes.Snowflake(c, 0, 0, 20, SKColors.White, Hex("#8fcff5")));
+        Add("snowflake", 48, "snowflake of winter weather", c => Runes.Snowflake(c, 0, 0, 18, SKColors.White, Hex("#8fcff5")));
         Add("drop", 48, "rain drop of autumn weather", c => Drop(c, 0, 2, 15));
-        Add("flame", 64, "flame tongue (burning cells, fire breath)", c => Flame(c, 0, 8, 24, 1f));
+        Add("flame", 64, "flame tongue (burning cells, fire breath)", c => Flame(c, 0, 10, 19, 1f));
         Add("ray", 128, "light ray fan behind rewards and level up", c =>
         {
             for (int i = 0; i < 12; i++)

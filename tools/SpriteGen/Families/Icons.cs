@@ -41,8 +41,8 @@ public static class Icons
         Add("reset", "reset (circular arrows)", c => RoundButton(c, WoodShade, () => CurvedArrow(c, true)));
         Add("close", "close a popup", c => RoundButton(c, RedShade, () => Cross(c, 13)));
         Add("ok", "accept", c => RoundButton(c, Shade.Of("#c8f59a", "#4fae2e", "#1d5410"), () => Check(c)));
-        Add("chest_closed", "chest hand, closed", c => Chest(c, false));
-        Add("chest_open", "chest hand, open", c => Chest(c, true));
+        Add("chest_closed", "chest hand, closed", c => { c.Translate(0, 2); c.Scale(0.92f); Chest(c, false); });
+        Add("chest_open", "chest hand, open", c => { c.Translate(0, 3); c.Scale(0.92f); Chest(c, true); });
         Add("star", "star earned", c => { using var s = SoftStar(0, 2, 32, 14, 5, 0, 0.3f); Body(c, s, GoldShade, bands: 4); Gleam(c, -8, -9, 8, 4, 0.9f); });
         Add("star_empty", "star not earned yet", c => { using var s = SoftStar(0, 2, 32, 14, 5, 0, 0.3f); Body(c, s, Shade.Of("#6a5e58", "#40362f", "#1c1612"), bands: 3); });
         Add("lock", "locked", c => Lock(c));

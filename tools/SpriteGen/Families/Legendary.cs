@@ -94,10 +94,6 @@ public static class Legendary
         var glow = Glow[theme];
         using var bmp = Layers.Offscreen(Size, Size, lc =>
         {
-            // A legendary stands a little larger than the weapon it was forged as.
-            lc.Translate(Size / 2f, Size / 2f);
-            lc.Scale(1.06f);
-            lc.Translate(-Size / 2f, -Size / 2f);
             k.Frame(lc);
             k.DrawAll(lc, Natures.Of(r.Natures[0]), Natures.Of(r.Natures[1]), Natures.Of(r.Natures[2]));
         });

@@ -33,7 +33,7 @@ public static class Minerals
         switch (m.Motif)
         {
             case Motif.Nugget: Nugget(c, m); break;
-            case Motif.Hex: HexIngot(c, m); break;
+            case Motif.Hex: c.Save(); c.Scale(0.93f); HexIngot(c, m); c.Restore(); break;
             case Motif.Diamond: DiamondChunk(c, m); break;
             case Motif.Star: StarNugget(c, m); break;
             case Motif.Shard: ShardCluster(c, m, 1f); break;

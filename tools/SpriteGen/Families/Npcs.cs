@@ -27,7 +27,7 @@ public sealed record NpcLook(
 /// <summary>The 23 customers by NPC_ID and the adventurer (23), each in three poses.</summary>
 public static class Npcs
 {
-    public const int W = 240, H = 320;
+    public const int W = 240, H = 340;
 
     public static readonly NpcLook[] Looks =
     {
@@ -41,7 +41,7 @@ public static class Npcs
         new(7, "laurelin", Hex("#f8dcc4"), Hex("#f4d068"), Hex("#4aa060"), Hex("#e8f0c0"), Hex("#e0e8f0"), BodyKind.Gown, HairKind.Long, BeardKind.None, HatKind.Circlet, EarKind.Elf),
         new(8, "lizard chief", Hex("#4aa88a"), Hex("#e0502a"), Hex("#8a5a30"), Hex("#c8a060"), Hex("#f0c040"), BodyKind.Armor, HairKind.None, BeardKind.None, HatKind.None, EarKind.None, HeadKind.Lizard, Scale: 1.05f, Eye: Hex("#ffd030")),
         new(9, "lance", Hex("#f2c7a0"), Hex("#c89040"), Hex("#e8eef4"), Hex("#9aa6b8"), Hex("#3a6ab0"), BodyKind.Armor, HairKind.Short, BeardKind.None, HatKind.KnightHelm),
-        new(10, "dark mage", Hex("#d8c8c0"), Hex("#c8c8d0"), Hex("#4a2a7a"), Hex("#2a1a4a"), Hex("#f0c040"), BodyKind.Robe, HairKind.Long, BeardKind.Long, HatKind.WizardHat, Extras: Extra.Stars, Scale: 1.05f, HatColor: Hex("#4a2a7a"), Eye: Hex("#c040ff")),
+        new(10, "dark mage", Hex("#d8c8c0"), Hex("#c8c8d0"), Hex("#4a2a7a"), Hex("#2a1a4a"), Hex("#f0c040"), BodyKind.Robe, HairKind.Long, BeardKind.Long, HatKind.WizardHat, Extras: Extra.Stars, HatColor: Hex("#4a2a7a"), Eye: Hex("#c040ff")),
         new(11, "pirate", Hex("#e0a878"), Hex("#3a2418"), Hex("#b02a2a"), Hex("#f0e8d8"), Hex("#f0c040"), BodyKind.Coat, HairKind.Long, BeardKind.Short, HatKind.Tricorn, Extras: Extra.EyePatch, HatColor: Hex("#2a2020")),
         new(12, "knut", Hex("#f2c7a0"), Hex("#d8602a"), Hex("#3a5a8a"), Hex("#8a6a4a"), Hex("#c8c8c8"), BodyKind.Tunic, HairKind.Long, BeardKind.Braided, HatKind.HornedHelm, Width: 1.12f),
         new(13, "ice queen", Hex("#cfe6f4"), Hex("#f4faff"), Hex("#7ac0e8"), Hex("#e8f6ff"), Hex("#ffffff"), BodyKind.Gown, HairKind.Long, BeardKind.None, HatKind.IceCrown, Extras: Extra.Aura, Scale: 1.05f, Eye: Hex("#3a9ae0")),
@@ -51,7 +51,7 @@ public static class Npcs
         new(17, "duplolas", Hex("#f8dcc4"), Hex("#f0f0e0"), Hex("#5a8a3a"), Hex("#8a6a3a"), Hex("#e0d0a0"), BodyKind.Tunic, HairKind.Long, BeardKind.None, HatKind.None, EarKind.Elf, Extras: Extra.Quiver),
         new(18, "prince", Hex("#f6d4b8"), Hex("#f0c850"), Hex("#3a6ad0"), Hex("#f0f0f0"), Hex("#f0c040"), BodyKind.Tunic, HairKind.Short, BeardKind.None, HatKind.Crown, Extras: Extra.Cape),
         new(19, "master smith", Hex("#d89a70"), Hex("#6a3a1e"), Hex("#7a4a2a"), Hex("#c8b8a8"), Hex("#c0c8d0"), BodyKind.Apron, HairKind.None, BeardKind.Long, HatKind.Headband, Scale: 1.05f, Width: 1.2f, HatColor: Hex("#a83020")),
-        new(20, "dragon", Hex("#d8402a"), Hex("#f0c040"), Hex("#f0c890"), Hex("#8a1a10"), Hex("#f0c040"), BodyKind.Dragon, HairKind.None, BeardKind.None, HatKind.None, EarKind.None, HeadKind.Dragon, Scale: 1.05f, Eye: Hex("#ffe040")),
+        new(20, "dragon", Hex("#d8402a"), Hex("#f0c040"), Hex("#f0c890"), Hex("#8a1a10"), Hex("#f0c040"), BodyKind.Dragon, HairKind.None, BeardKind.None, HatKind.None, EarKind.None, HeadKind.Dragon, Scale: 0.98f, Eye: Hex("#ffe040")),
         new(21, "queen", Hex("#f6d4b8"), Hex("#8a2a1a"), Hex("#b8203a"), Hex("#f0e0c0"), Hex("#f0c040"), BodyKind.Gown, HairKind.Bun, BeardKind.None, HatKind.BigCrown, Extras: Extra.Cape, Scale: 1.05f),
         new(22, "god", Hex("#f8e0c8"), Hex("#ffffff"), Hex("#fbf6ea"), Hex("#f0c040"), Hex("#f0c040"), BodyKind.Robe, HairKind.Long, BeardKind.Long, HatKind.Halo, Extras: Extra.Aura, Scale: 1.1f, Eye: Hex("#3a8ae0")),
         new(23, "adventurer", Hex("#f2c7a0"), Hex("#6a3e22"), Hex("#8a6a3a"), Hex("#3a6a8a"), Hex("#d0a050"), BodyKind.Tunic, HairKind.Short, BeardKind.None, HatKind.Explorer, Extras: Extra.Scarf | Extra.Backpack, HatColor: Hex("#7a5230")),
@@ -80,7 +80,7 @@ public static class Npcs
             using (var sh = Oval(0, 0, 62 * l.Width, 10)) FillPath(c, sh, A(Style.Ink, 0.35f), 4);
             if (l.Extras.HasFlag(Extra.Aura))
             {
-                RadialGlow(c, 0, -160, 150, l.Id == 22 ? Hex("#ffe080") : Hex("#bff0ff"), 0.55f);
+                RadialGlow(c, 0, -165, 104, l.Id == 22 ? Hex("#ffe080") : Hex("#bff0ff"), 0.55f);
             }
             if (l.Head == HeadKind.Dragon) { Dragon(c, l, pose); return; }
             Back(c, l, pose);
@@ -498,7 +498,7 @@ public static class Npcs
             var hairBrow = Darken(l.Hair, 0.2f);
             if (l.Hair.Red > 220 && l.Hair.Green > 220) hairBrow = Hex("#b8a890");
             using var brow = new SKPath();
-            if (pose == Pose.Unhappy) { brow.MoveTo(ex - s * 10, browY - 5); brow.LineTo(ex + s * 8, browY + 4); }
+            if (pose == Pose.Unhappy) { brow.MoveTo(ex + s * 10, browY - 6); brow.LineTo(ex - s * 8, browY + 3); }
             else if (pose == Pose.Happy) { brow.MoveTo(ex - 9, browY - 1); brow.QuadTo(ex, browY - 8, ex + 9, browY - 1); }
             else { brow.MoveTo(ex - 9, browY); brow.QuadTo(ex, browY - 4, ex + 9, browY); }
             StrokePath(c, brow, ink, 5);
@@ -733,13 +733,13 @@ public static class Npcs
                     using var brim = Oval(hx, hy - 26, l.Hat == HatKind.WitchHat ? 72 : 60, 14);
                     Body(c, brim, hs, bands: 3);
                     using var cone = l.Hat == HatKind.WitchHat
-                        ? Smooth(hx - 40, hy - 30, hx - 22, hy - 80, hx + 4, hy - 118, hx + 38, hy - 130, hx + 22, hy - 108, hx + 24, hy - 70, hx + 40, hy - 30)
-                        : Smooth(hx - 42, hy - 30, hx - 20, hy - 80, hx + 6, hy - 124, hx + 14, hy - 84, hx + 42, hy - 30);
+                        ? Smooth(hx - 40, hy - 30, hx - 22, hy - 76, hx + 4, hy - 104, hx + 36, hy - 112, hx + 22, hy - 96, hx + 24, hy - 66, hx + 40, hy - 30)
+                        : Smooth(hx - 42, hy - 30, hx - 20, hy - 76, hx + 6, hy - 112, hx + 14, hy - 80, hx + 42, hy - 30);
                     Body(c, cone, hs, bands: 5);
                     using var band = Polygon(hx - 38, hy - 42, hx + 38, hy - 42, hx + 40, hy - 30, hx - 40, hy - 30);
                     FillPath(c, band, l.Hat == HatKind.WitchHat ? Hex("#8a5ac0") : l.Trim);
                     if (l.Hat == HatKind.WizardHat)
-                        foreach (var (x, y, r) in new[] { (hx - 8, hy - 64f, 7f), (hx + 10, hy - 92f, 5f) })
+                        foreach (var (x, y, r) in new[] { (hx - 8, hy - 64f, 7f), (hx + 8, hy - 86f, 5f) })
                         {
                             using var st = Star(x, y, r, r * 0.45f, 5, 0);
                             FillPath(c, st, l.Trim);
@@ -985,7 +985,7 @@ public static class Npcs
             using var slit = Oval(ex, ey, 2.4f, 7);
             FillPath(c, slit, Style.Ink);
             using var brow = new SKPath();
-            if (pose == Pose.Unhappy) { brow.MoveTo(ex - s * 12, ey - 18); brow.LineTo(ex + s * 10, ey - 8); }
+            if (pose == Pose.Unhappy) { brow.MoveTo(ex + s * 12, ey - 18); brow.LineTo(ex - s * 10, ey - 8); }
             else { brow.MoveTo(ex - 11, ey - 14); brow.QuadTo(ex, ey - 19, ex + 11, ey - 14); }
             StrokePath(c, brow, Style.Ink, 5);
         }

@@ -22,7 +22,7 @@ public static class Tiles
         {
             var k = i;
             set.Add($"Sprites/Tiles/emblemsIcon_{i}", Size, Size, "Tiles", $"experience emblem for levels {i * 5}{(i == 10 ? " and up" : $" to {i * 5 + 4}")}; TileSpriteManager.emblemsIcon[{i}]",
-                c => { c.Translate(50, 50); Emblem(c, k); });
+                c => { c.Translate(50, 50); c.Scale(0.94f); Emblem(c, k); });
         }
         for (int i = 0; i < Stones.Length; i++)
         {
@@ -208,7 +208,7 @@ public static class Tiles
     public static void Stone(SKCanvas c, int i)
     {
         var d = Stones[i];
-        if (i == 8) { PyroBomb(c); return; }
+        if (i == 8) { c.Save(); c.Translate(-2, 4); c.Scale(0.9f); PyroBomb(c); c.Restore(); return; }
         if (i == 9) { MagicPillar(c); return; }
         var stone = Shade.From(Mix(Hex("#7a6e66"), d.Tint, 0.55f), 0.32f);
         using var pebble = Blob(0, 4, 38, 32, 10, 0.06f, 30 + i);

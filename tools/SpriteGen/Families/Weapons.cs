@@ -13,11 +13,18 @@ public sealed record KindDef(int Id, string Name, string IconPath, float Angle, 
     /// <summary>Parts back to front.</summary>
     public IEnumerable<PartDef> Painted => Parts.OrderBy(p => p.Layer);
 
+    /// <summary>Scale and shift, found by measuring, that centre the assembled weapon in the fitting box.</summary>
+    public float FitScale { get; init; } = 1f;
+    public float FitDx { get; init; }
+    public float FitDy { get; init; }
+
     /// <summary>Moves the canvas from the image's top-left corner into the kind's drawing frame.</summary>
     public void Frame(SKCanvas c, float size = Weapons.Size)
     {
         c.Translate(size / 2, size / 2);
         c.Scale(size / Weapons.Size);
+        c.Translate(FitDx, FitDy);
+        c.Scale(FitScale);
         c.Translate(Dx, Dy);
         c.RotateDegrees(Angle);
         c.Scale(Scale);
@@ -41,7 +48,41 @@ public static class Weapons
 {
     public const int Size = 100;
 
-    public static readonly KindDef[] Kinds = Build();
+    /// <summary>Every assembled weapon, shadow included, fits a box of this side centred on the cell.</summary>
+    public const float FitBox = 88;
+
+    public static readonly KindDef[] Kinds = Build().Select(Fit).ToArray();
+
+    /// <summary>
+    /// Measures the kind assembled in every nature and returns it scaled and shifted so that all of them fit
+    /// <see cref="FitBox"/>, centred: every kind then reads at the same size on the board.
+    /// </summary>
+    private static KindDef Fit(KindDef k)
+    {
+        const int probe = 240;
+        int left = probe, top = probe, right = 0, bottom = 0;
+        foreach (var m in Natures.All)
+        {
+            using var bmp = Layers.Offscreen(probe, probe, c =>
+            {
+                c.Translate((probe - Size) / 2f, (probe - Size) / 2f);
+                k.Frame(c);
+                k.DrawAll(c, m, m, m);
+            });
+            for (int y = 0; y < probe; y++)
+                for (int x = 0; x < probe; x++)
+                    if (bmp.GetPixel(x, y).Alpha > 40)
+                    {
+                        left = Math.Min(left, x); right = Math.Max(right, x);
+                        top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+                    }
+        }
+        var w = right - left + 1f; var h = bottom - top + 1f;
+        var f = FitBox / MathF.Max(w, h);
+        var cx = (left + right + 1) / 2f - probe / 2f;
+        var cy = (top + bottom + 1) / 2f - probe / 2f;
+        return k with { FitScale = f, FitDx = -cx * f, FitDy = -cy * f };
+    }
 
     public static KindDef Kind(int id) => Kinds.First(k => k.Id == id);
 

@@ -37,9 +37,9 @@ public static class SceneMockup
             At("Sprites/Backgrounds/sun", -3.2f, 7.2f, 0.8f);
             // Customers stand with their feet behind the counter's top edge.
             const float feet = 3.75f;
-            At("Sprites/Npc/npc_9_normal", 2.4f, feet + 1.52f);
-            At("Sprites/Npc/npc_3_happy", 0.4f, feet + 1.52f);
-            At("Sprites/Npc/npc_5_unhappy", -1.6f, feet + 1.52f);
+            At("Sprites/Npc/npc_9_normal", 2.4f, feet + 1.62f);
+            At("Sprites/Npc/npc_3_happy", 0.4f, feet + 1.62f);
+            At("Sprites/Npc/npc_5_unhappy", -1.6f, feet + 1.62f);
             At("Sprites/UI/bubble", 3.3f, 7.45f, 0.7f);
             At("Sprites/icon_sword3", 3.3f, 7.55f, 0.65f);
             At("Sprites/UI/bubble_red", -0.7f, 7.45f, 0.7f);
