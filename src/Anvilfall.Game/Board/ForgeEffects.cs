@@ -26,18 +26,18 @@ public static class ForgeEffects
         p.Sprite = Fx("magic_mote");
         p.Loop = true;
         p.Duration = 1f;
-        p.Rate = 7f;
+        p.Rate = 12f;
         p.Lifetime = new FloatRange(0.8f, 1.3f);
-        p.StartSpeed = new FloatRange(0.15f, 0.4f);
+        p.StartSpeed = new FloatRange(0.3f, 0.7f);
         p.Direction = 90f;
         p.Spread = 70f;
-        p.EmitBox = new System.Numerics.Vector2(0.9f, 0.7f);
-        p.StartSize = new FloatRange(0.12f, 0.24f);
+        p.EmitBox = new System.Numerics.Vector2(1.3f, 1.1f);
+        p.StartSize = new FloatRange(0.3f, 0.55f);
         p.StartColor = c;
         p.ColorOverLifeStart = Color.White;
         p.ColorOverLifeEnd = Color.White.WithAlpha(0f);
         p.SizeOverLifeEnd = 0.4f;
-        p.MaxParticles = 24;
+        p.MaxParticles = 32;
         return obj;
     })).ToArray();
 
