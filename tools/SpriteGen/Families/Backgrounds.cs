@@ -195,7 +195,7 @@ public static class Backgrounds
         for (int x = 30; x < 1000; x += 98)
         {
             using var r = Circle(x, 86, 4);
-            Body(c, r, Icons.IronShade, shadow: false, outline: 1.2f, bands: 1);
+            Body(c, r, Palette.Iron, shadow: false, outline: 1.2f, bands: 1);
         }
         StrokeLine(c, 0, 20, 1000, 20, Style.Ink, 4);
         StrokeLine(c, 0, 22, 1000, 22, A(Lighten(wood.Light, 0.3f), 0.8f), 2);
@@ -494,7 +494,7 @@ public static class Backgrounds
                 StrokeLine(c, x + dx * w, y - h * 0.73f, x + dx * w, y - h * 0.47f, Style.Ink, 2);
             }
             using var door = RoundRect(x - w * 0.1f, y - h * 0.45f, w * 0.2f, h * 0.45f, 14);
-            Body(c, door, Icons.WoodShade, shadow: false, bands: 3);
+            Body(c, door, Palette.Wood, shadow: false, bands: 3);
         }
         if (banner)
             foreach (var dx in new[] { -0.35f, 0.35f })
@@ -502,7 +502,7 @@ public static class Backgrounds
                 StrokeLine(c, x + dx * w, y - h - 20, x + dx * w, y - h - 110, Style.Ink, 5);
                 StrokeLine(c, x + dx * w, y - h - 20, x + dx * w, y - h - 110, Hex("#8a6a44"), 3);
                 using var flag = Polygon(x + dx * w, y - h - 108, x + dx * w + 50, y - h - 96, x + dx * w, y - h - 82);
-                Body(c, flag, Icons.RedShade, bands: 2);
+                Body(c, flag, Palette.Red, bands: 2);
             }
         Style.Outline = 2.6f;
     }
@@ -533,7 +533,7 @@ public static class Backgrounds
             foreach (var x in new[] { 110f, 890f })
             {
                 using var bracket = Polygon(x - 12, y + 26, x + 12, y + 26, x, y + 60);
-                Body(c, bracket, Icons.IronShade, shadow: false, bands: 1.5f);
+                Body(c, bracket, Palette.Iron, shadow: false, bands: 1.5f);
             }
         }
         // Lanterns.
@@ -541,7 +541,7 @@ public static class Backgrounds
         {
             StrokeLine(c, x, 0, x, 140, Style.Ink, 4);
             using var lamp = RoundRectC(x, 190, 70, 96, 14);
-            Body(c, lamp, Icons.IronShade, bands: 3);
+            Body(c, lamp, Palette.Iron, bands: 3);
             using var glass = RoundRectC(x, 190, 50, 70, 10);
             FillPath(c, glass, Hex("#ffd46a"));
             RadialGlow(c, x, 190, 60, Hex("#fff0b0"), 0.9f);

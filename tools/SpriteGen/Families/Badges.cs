@@ -24,7 +24,7 @@ public static class Badges
             set.Add($"Sprites/UI/bet_{i}", 80, 80, "Skills and challenges", $"challenge icon: {Bets[i]} (BET_TYPE_ID {i})", c => { c.Translate(40, 40); Bet(c, k); });
         }
         set.Add("Sprites/UI/bet_won", 64, 64, "Skills and challenges", "challenge won", c => { c.Translate(32, 32); c.Scale(0.85f); Icons.RoundButton(c, Shade.Of("#c8f59a", "#4fae2e", "#1d5410"), () => CheckGlyph(c)); });
-        set.Add("Sprites/UI/bet_lost", 64, 64, "Skills and challenges", "challenge lost", c => { c.Translate(32, 32); c.Scale(0.85f); Icons.RoundButton(c, Icons.RedShade, () => CrossGlyph(c)); });
+        set.Add("Sprites/UI/bet_lost", 64, 64, "Skills and challenges", "challenge lost", c => { c.Translate(32, 32); c.Scale(0.85f); Icons.RoundButton(c, Palette.Red, () => CrossGlyph(c)); });
         for (int l = 0; l < Leagues.Length; l++)
         {
             var league = l;
@@ -69,10 +69,10 @@ public static class Badges
                 {
                     c.Save(); c.RotateDegrees(35);
                     using var wand = RoundRectC(0, 8, 7, 44, 3);
-                    Body(c, wand, Icons.WoodShade, bands: 1.5f);
+                    Body(c, wand, Palette.Wood, bands: 1.5f);
                     c.Restore();
                     using var star = Star(10, -14, 15, 6, 5, 0);
-                    Body(c, star, Icons.GoldShade, outline: 2f, bands: 1.5f);
+                    Body(c, star, Palette.Gold, outline: 2f, bands: 1.5f);
                     Sparkle(c, -16, -16, 6, SKColors.White);
                     break;
                 }
@@ -85,9 +85,9 @@ public static class Badges
                 {
                     c.Save(); c.RotateDegrees(-12);
                     using var card = RoundRectC(0, 0, 50, 34, 5);
-                    Body(c, card, Icons.CreamShade, bands: 2);
+                    Body(c, card, Palette.Cream, bands: 2);
                     using var h = Icons.Heart(-10, 0, 10);
-                    Body(c, h, Icons.RedShade, shadow: false, outline: 1.6f, bands: 1);
+                    Body(c, h, Palette.Red, shadow: false, outline: 1.6f, bands: 1);
                     StrokeLine(c, 4, -6, 18, -6, A(Hex("#8a6a42"), 0.8f), 2);
                     StrokeLine(c, 4, 2, 18, 2, A(Hex("#8a6a42"), 0.8f), 2);
                     c.Restore();
@@ -100,7 +100,7 @@ public static class Badges
             default:
                 {
                     using var rack = RoundRectC(0, 18, 56, 8, 3);
-                    Body(c, rack, Icons.WoodShade, bands: 1.5f);
+                    Body(c, rack, Palette.Wood, bands: 1.5f);
                     foreach (var (x, kind) in new[] { (-16f, 9), (0f, 1), (16f, 5) })
                     {
                         // Upright: the kind's parts without its board tilt.
@@ -117,8 +117,8 @@ public static class Badges
     {
         using var barrel = RoundedPolygon(6, -22, 30, 22, 30, 16, -60, -16, -60);
         MaterialPainter.Metal(c, barrel, Natures.Steel, 4, 0);
-        using var wheelL = Circle(-34, 40, 20); Body(c, wheelL, Icons.WoodShade, bands: 3);
-        using var wheelR = Circle(34, 40, 20); Body(c, wheelR, Icons.WoodShade, bands: 3);
+        using var wheelL = Circle(-34, 40, 20); Body(c, wheelL, Palette.Wood, bands: 3);
+        using var wheelR = Circle(34, 40, 20); Body(c, wheelR, Palette.Wood, bands: 3);
         c.Save(); c.Translate(0, -78); c.Scale(1.6f); Minerals.Mineral(c, Natures.Gold); c.Restore();
     }
 
@@ -206,7 +206,7 @@ public static class Badges
         {
             var x = (k - l / 2f) * 11;
             using var st = SoftStar(x, -2, 6.5f, 3f, 5, 0, 0.2f);
-            Body(c, st, Icons.GoldShade, outline: 1.6f, bands: 1);
+            Body(c, st, Palette.Gold, outline: 1.6f, bands: 1);
         }
     }
 
@@ -225,9 +225,9 @@ public static class Badges
         {
             var x = (k - (4 - rank) / 2f) * 10;
             using var st = SoftStar(x, 86, 5, 2.3f, 5, 0, 0.2f);
-            Body(c, st, Icons.GoldShade, shadow: false, outline: 1.2f, bands: 0);
+            Body(c, st, Palette.Gold, shadow: false, outline: 1.2f, bands: 0);
         }
-        foreach (var x in new[] { -34f, 34f }) { using var knob = Circle(x, 0, 5); Body(c, knob, Icons.GoldShade, shadow: false, outline: 1.6f, bands: 1); }
+        foreach (var x in new[] { -34f, 34f }) { using var knob = Circle(x, 0, 5); Body(c, knob, Palette.Gold, shadow: false, outline: 1.6f, bands: 1); }
     }
 
     private static void Unknown(SKCanvas c)

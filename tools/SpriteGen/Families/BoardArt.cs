@@ -133,7 +133,7 @@ public static class BoardArt
         foreach (var (x, y) in new[] { (-50f, -50f), (50f, -50f), (-50f, 50f), (50f, 50f) })
         {
             using var d = Regular(x * 0.92f, y * 0.92f, 7, 4, 0);
-            Body(c, d, Icons.GoldShade, shadow: false, outline: 1.6f, bands: 1);
+            Body(c, d, Palette.Gold, shadow: false, outline: 1.6f, bands: 1);
         }
     }
 
@@ -159,12 +159,12 @@ public static class BoardArt
         using var wheelR = Circle(46, 28, 22);
         foreach (var w in new[] { wheelL, wheelR })
         {
-            Body(c, w, Icons.WoodShade, bands: 4);
+            Body(c, w, Palette.Wood, bands: 4);
             var b = w.Bounds;
             for (int k = 0; k < 6; k++)
             {
                 var a = k * MathF.PI / 3;
-                StrokeLine(c, b.MidX, b.MidY, b.MidX + MathF.Cos(a) * 18, b.MidY + MathF.Sin(a) * 18, A(Icons.WoodShade.Dark, 0.8f), 3);
+                StrokeLine(c, b.MidX, b.MidY, b.MidX + MathF.Cos(a) * 18, b.MidY + MathF.Sin(a) * 18, A(Palette.Wood.Dark, 0.8f), 3);
             }
             using var hub = Circle(b.MidX, b.MidY, 6);
             MaterialPainter.Metal(c, hub, m, 3, 0, false);
@@ -173,7 +173,7 @@ public static class BoardArt
         MaterialPainter.Metal(c, carriage, m, 500 + level, 90);
         for (int k = 0; k <= level; k++) MaterialPainter.Stud(c, -30 + k * 20, 2, 5, m);
         using var band = RoundRectC(0, -20, 96, 8, 3);
-        Body(c, band, Icons.WoodShade, shadow: false, bands: 1.5f);
+        Body(c, band, Palette.Wood, shadow: false, bands: 1.5f);
     }
 
     private static void LauncherBarrel(SKCanvas c, int level)
@@ -196,17 +196,17 @@ public static class BoardArt
     private static void Dispenser(SKCanvas c)
     {
         using var tray = RoundRectC(0, 6, 124, 110, 18);
-        Body(c, tray, Icons.WoodShade, bands: 5);
+        Body(c, tray, Palette.Wood, bands: 5);
         using var well = RoundRectC(0, 8, 102, 88, 12);
         FillGradient(c, well, P(0, -36), P(0, 52), new[] { Hex("#1e1410"), Hex("#3a2a20") });
         Clipped(c, well, () => { c.Save(); c.Translate(2, 3); StrokePath(c, well, A(Hex("#000000"), 0.6f), 8, 3); c.Restore(); });
         foreach (var (x, y) in new[] { (-54f, -42f), (54f, -42f), (-54f, 54f), (54f, 54f) })
         {
             using var bolt = Regular(x, y, 5, 6, 30);
-            Body(c, bolt, Icons.IronShade, shadow: false, outline: 1.4f, bands: 1);
+            Body(c, bolt, Palette.Iron, shadow: false, outline: 1.4f, bands: 1);
         }
         using var sign = RoundRectC(0, -56, 70, 16, 5);
-        Body(c, sign, Icons.IronShade, bands: 2);
+        Body(c, sign, Palette.Iron, bands: 2);
     }
 
     public static void BigAnvil(SKCanvas c)

@@ -8,11 +8,6 @@ namespace Anvilfall.SpriteGen;
 public static class Icons
 {
     public const int Size = 80;
-    public static readonly Shade GoldShade = Shade.Of("#fff1a0", "#f2b42a", "#9a5608");
-    public static readonly Shade WoodShade = Shade.Of("#c98e5a", "#8a5530", "#43230f");
-    public static readonly Shade IronShade = Shade.Of("#c4ccd6", "#6f7c8c", "#2b3340");
-    public static readonly Shade RedShade = Shade.Of("#ffb0b0", "#e23b3b", "#7a0f14");
-    public static readonly Shade CreamShade = Shade.Of("#fffaf0", "#f0dfc0", "#a88a62");
 
     public static void Register(SpriteSet set)
     {
@@ -26,7 +21,7 @@ public static class Icons
         });
         Add("skill_gem", "skill gem (skill points)", c => SkillGem(c, 0, 0, 30));
         Add("skill_gem_fragment", "fragment of a skill gem", c => SkillFragment(c));
-        Add("heart_full", "life: full heart", c => { using var h = Heart(0, 2, 30); Body(c, h, RedShade, bands: 4); Gleam(c, -11, -8, 8, 4.5f, 0.9f); });
+        Add("heart_full", "life: full heart", c => { using var h = Heart(0, 2, 30); Body(c, h, Palette.Red, bands: 4); Gleam(c, -11, -8, 8, 4.5f, 0.9f); });
         Add("heart_empty", "life: lost heart", c =>
         {
             using var h = Heart(0, 2, 30);
@@ -34,23 +29,23 @@ public static class Icons
             using var inner = Heart(0, 2, 20);
             StrokePath(c, inner, A(Hex("#8a7a76"), 0.5f), 2f);
         });
-        Add("back", "back button arrow", c => RoundButton(c, IronShade, () => Arrow(c, 180)));
-        Add("next", "next / confirm arrow", c => RoundButton(c, IronShade, () => Arrow(c, 0)));
-        Add("settings", "settings gear", c => RoundButton(c, IronShade, () => Gear(c, 0, 0, 20)));
-        Add("undo", "undo the last launch", c => RoundButton(c, WoodShade, () => CurvedArrow(c, false)));
-        Add("reset", "reset (circular arrows)", c => RoundButton(c, WoodShade, () => CurvedArrow(c, true)));
-        Add("close", "close a popup", c => RoundButton(c, RedShade, () => Cross(c, 13)));
-        Add("ok", "accept", c => RoundButton(c, Shade.Of("#c8f59a", "#4fae2e", "#1d5410"), () => Check(c)));
+        Add("back", "back button arrow", c => RoundButton(c, Palette.Iron, () => Arrow(c, 180)));
+        Add("next", "next / confirm arrow", c => RoundButton(c, Palette.Iron, () => Arrow(c, 0)));
+        Add("settings", "settings gear", c => RoundButton(c, Palette.Iron, () => Gear(c, 0, 0, 20)));
+        Add("undo", "undo the last launch", c => RoundButton(c, Palette.Wood, () => CurvedArrow(c, false)));
+        Add("reset", "reset (circular arrows)", c => RoundButton(c, Palette.Wood, () => CurvedArrow(c, true)));
+        Add("close", "close a popup", c => RoundButton(c, Palette.Red, () => Cross(c, 13)));
+        Add("ok", "accept", c => RoundButton(c, Palette.Green, () => Check(c)));
         Add("chest_closed", "chest hand, closed", c => { c.Translate(0, 2); c.Scale(0.92f); Chest(c, false); });
         Add("chest_open", "chest hand, open", c => { c.Translate(0, 3); c.Scale(0.92f); Chest(c, true); });
-        Add("star", "star earned", c => { using var s = SoftStar(0, 2, 32, 14, 5, 0, 0.3f); Body(c, s, GoldShade, bands: 4); Gleam(c, -8, -9, 8, 4, 0.9f); });
+        Add("star", "star earned", c => { using var s = SoftStar(0, 2, 32, 14, 5, 0, 0.3f); Body(c, s, Palette.Gold, bands: 4); Gleam(c, -8, -9, 8, 4, 0.9f); });
         Add("star_empty", "star not earned yet", c => { using var s = SoftStar(0, 2, 32, 14, 5, 0, 0.3f); Body(c, s, Shade.Of("#6a5e58", "#40362f", "#1c1612"), bands: 3); });
         Add("lock", "locked", c => Lock(c));
         Add("cloud_save", "saved to the cloud", c => CloudSave(c));
-        Add("music_on", "music on", c => RoundButton(c, IronShade, () => Note(c, false)));
-        Add("music_off", "music off", c => RoundButton(c, IronShade, () => Note(c, true)));
-        Add("sound_on", "sound on", c => RoundButton(c, IronShade, () => Speaker(c, false)));
-        Add("sound_off", "sound off", c => RoundButton(c, IronShade, () => Speaker(c, true)));
+        Add("music_on", "music on", c => RoundButton(c, Palette.Iron, () => Note(c, false)));
+        Add("music_off", "music off", c => RoundButton(c, Palette.Iron, () => Note(c, true)));
+        Add("sound_on", "sound on", c => RoundButton(c, Palette.Iron, () => Speaker(c, false)));
+        Add("sound_off", "sound off", c => RoundButton(c, Palette.Iron, () => Speaker(c, true)));
         Add("crown", "crown of the god (shown after day 50)", c => Crown(c, 0, 4, 30));
         Add("hourglass", "patience, turns left", c => Hourglass(c));
         Add("xp", "experience", c => { using var s = Star(0, 0, 32, 18, 8, 0); Body(c, s, Shade.Of("#d8f0ff", "#58a8f0", "#1c4c90"), bands: 3); Sheetless.Text(c, "XP", 0, 7, 18, Hex("#ffffff")); });
@@ -81,11 +76,11 @@ public static class Icons
         using var edge = Oval(x, y + r * 0.12f, r, r * 0.92f);
         Body(c, edge, Shade.Of("#d89a28", "#b06e10", "#5e3404"), bands: 0);
         using var face = Oval(x, y, r * 0.98f, r * 0.88f);
-        Body(c, face, GoldShade, shadow: false, outline: Style.Outline * 0.6f, bands: r * 0.12f);
+        Body(c, face, Palette.Gold, shadow: false, outline: Style.Outline * 0.6f, bands: r * 0.12f);
         using var inner = Oval(x, y, r * 0.7f, r * 0.62f);
-        StrokePath(c, inner, A(GoldShade.Dark, 0.55f), MathF.Max(1, r * 0.07f));
+        StrokePath(c, inner, A(Palette.Gold.Dark, 0.55f), MathF.Max(1, r * 0.07f));
         using var mark = SoftStar(x, y, r * 0.42f, r * 0.2f, 5, 0, 0.3f);
-        FillPath(c, mark, A(GoldShade.Dark, 0.6f));
+        FillPath(c, mark, A(Palette.Gold.Dark, 0.6f));
         Gleam(c, x - r * 0.35f, y - r * 0.35f, r * 0.3f, r * 0.16f, 0.9f);
     }
 
@@ -224,7 +219,7 @@ public static class Icons
 
     public static void Chest(SKCanvas c, bool open)
     {
-        var wood = WoodShade;
+        var wood = Palette.Wood;
         using var body = RoundRect(-30, -4, 60, 32, 5);
         Body(c, body, wood, bands: 4);
         Clipped(c, body, () => { for (int i = -1; i <= 1; i++) StrokeLine(c, -30, 6 + i * 8 + 6, 30, 6 + i * 8 + 6, A(wood.Dark, 0.5f), 1.2f); });
@@ -237,7 +232,7 @@ public static class Icons
             using var lid = RoundedPolygon(4, -30, -16, 30, -16, 26, -40, -26, -40);
             Body(c, lid, wood, bands: 3);
             using var band = RoundRect(-30, -20, 60, 5, 2);
-            Body(c, band, IronShade, shadow: false, bands: 1.5f);
+            Body(c, band, Palette.Iron, shadow: false, bands: 1.5f);
         }
         else
         {
@@ -247,10 +242,10 @@ public static class Icons
         foreach (var x in new[] { -20f, 20f })
         {
             using var strap = RoundRect(x - 4, open ? -4 : -28, 8, open ? 32 : 56, 2);
-            Body(c, strap, IronShade, shadow: false, outline: 1.6f, bands: 1.5f);
+            Body(c, strap, Palette.Iron, shadow: false, outline: 1.6f, bands: 1.5f);
         }
         using var lockPlate = RoundRectC(0, open ? 4 : -2, 12, 14, 3);
-        Body(c, lockPlate, GoldShade, shadow: false, outline: 1.6f, bands: 1.5f);
+        Body(c, lockPlate, Palette.Gold, shadow: false, outline: 1.6f, bands: 1.5f);
         using var key = Circle(0, open ? 3 : -3, 2);
         FillPath(c, key, Style.Ink);
     }
@@ -260,9 +255,9 @@ public static class Icons
         using var shackleOuter = RoundRect(-16, -32, 32, 40, 16);
         using var shackleInner = RoundRect(-9, -25, 18, 33, 9);
         using var shackle = Minus(shackleOuter, shackleInner);
-        Body(c, shackle, IronShade, bands: 2);
+        Body(c, shackle, Palette.Iron, bands: 2);
         using var body = RoundRect(-24, -8, 48, 38, 7);
-        Body(c, body, GoldShade, bands: 4);
+        Body(c, body, Palette.Gold, bands: 4);
         using var hole = Smooth(0, 0, 5, 5, 2.5f, 9, 3, 19, -3, 19, -2.5f, 9, -5, 5);
         FillPath(c, hole, Style.Ink);
     }
@@ -280,7 +275,7 @@ public static class Icons
     {
         using var crown = RoundedPolygon(2f, x - r, y + r * 0.55f, x - r * 1.05f, y - r * 0.55f, x - r * 0.5f, y - r * 0.05f, x, y - r * 0.8f,
             x + r * 0.5f, y - r * 0.05f, x + r * 1.05f, y - r * 0.55f, x + r, y + r * 0.55f);
-        Body(c, crown, GoldShade, bands: 3.5f);
+        Body(c, crown, Palette.Gold, bands: 3.5f);
         using var band = RoundRect(x - r, y + r * 0.3f, 2 * r, r * 0.3f, 3);
         Body(c, band, Shade.Of("#fff6b0", "#e8a820", "#8a4a06"), shadow: false, bands: 1.5f);
         foreach (var (gx, gy) in new[] { (x - r * 1.05f, y - r * 0.55f), (x, y - r * 0.8f), (x + r * 1.05f, y - r * 0.55f) })
@@ -289,7 +284,7 @@ public static class Icons
             Body(c, ball, Shade.Of("#fff6b0", "#ffd04a", "#a86008"), shadow: false, outline: 1.4f, bands: 0);
         }
         using var gem = Circle(x, y + r * 0.45f, r * 0.13f);
-        Body(c, gem, RedShade, shadow: false, outline: 1.2f, bands: 0);
+        Body(c, gem, Palette.Red, shadow: false, outline: 1.2f, bands: 0);
     }
 
     private static void Hourglass(SKCanvas c)
@@ -303,7 +298,7 @@ public static class Icons
         foreach (var yy in new[] { -28f, 28f })
         {
             using var cap = RoundRectC(0, yy, 40, 8, 3);
-            Body(c, cap, WoodShade, shadow: yy > 0, bands: 1.5f);
+            Body(c, cap, Palette.Wood, shadow: yy > 0, bands: 1.5f);
         }
     }
 
@@ -341,7 +336,7 @@ public static class Icons
     {
         c.Save(); c.RotateDegrees(-30);
         using var tag = RoundedPolygon(3, -26, -13, 14, -13, 28, 0, 14, 13, -26, 13);
-        Body(c, tag, RedShade, bands: 3);
+        Body(c, tag, Palette.Red, bands: 3);
         using var hole = Circle(14, 0, 3.5f);
         FillPath(c, hole, Style.Ink);
         Sheetless.Text(c, "%", -6, 7, 20, Hex("#fff6e6"));

@@ -9,7 +9,7 @@ public static class Molds
 {
     public const int Size = 100;
     public static readonly string[] TypeNames = { "blade", "handle", "plate", "gem" };
-    public static readonly Shade Stone = Shade.Of("#9a8270", "#66513f", "#2f231a");
+    public static readonly Shade Stone = Palette.Stone;
 
     public static void Register(SpriteSet set)
     {

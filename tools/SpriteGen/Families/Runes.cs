@@ -8,7 +8,7 @@ namespace Anvilfall.SpriteGen;
 public static class Runes
 {
     public const int Size = 80;
-    private static readonly Shade Slate = Shade.Of("#5d5566", "#3a3340", "#18141c");
+    private static readonly Shade Slate = Palette.Slate;
 
     public static void Register(SpriteSet set)
     {

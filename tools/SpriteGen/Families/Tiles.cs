@@ -144,7 +144,7 @@ public static class Tiles
         {
             var x = (i - (stars - 1) / 2f) * 13;
             using var s = SoftStar(x, -36 + MathF.Abs(x) * 0.25f, 7, 3.2f, 5, 0, 0.2f);
-            Body(c, s, Icons.GoldShade, outline: 1.6f, bands: 1);
+            Body(c, s, Palette.Gold, outline: 1.6f, bands: 1);
         }
         if (rank == 10) Icons.Crown(c, 0, -37, 14);
     }
@@ -283,7 +283,7 @@ public static class Tiles
         Body(c, bomb, Shade.Of("#6a6a78", "#2e2e38", "#0c0c10"), bands: 5);
         using var cap = RoundRectC(12, -20, 16, 12, 3);
         c.Save(); c.RotateDegrees(35, 12, -20);
-        Body(c, cap, Icons.IronShade, bands: 1.5f);
+        Body(c, cap, Palette.Iron, bands: 1.5f);
         c.Restore();
         using var fuse = SmoothOpen(P(16, -26), P(22, -36), P(30, -36), P(34, -42));
         StrokePath(c, fuse, Style.Ink, 5);
@@ -387,8 +387,8 @@ public static class Tiles
         {
             using var roll = RoundRectC(0, y, 72, 12, 6);
             Body(c, roll, paper, bands: 2);
-            using var endL = Circle(-36, y, 6); Body(c, endL, Icons.WoodShade, shadow: false, outline: 1.6f, bands: 1);
-            using var endR = Circle(36, y, 6); Body(c, endR, Icons.WoodShade, shadow: false, outline: 1.6f, bands: 1);
+            using var endL = Circle(-36, y, 6); Body(c, endL, Palette.Wood, shadow: false, outline: 1.6f, bands: 1);
+            using var endR = Circle(36, y, 6); Body(c, endR, Palette.Wood, shadow: false, outline: 1.6f, bands: 1);
         }
         RadialGlow(c, 0, 2, 30, b.Color, 0.5f);
         c.Save(); c.Translate(0, 0); c.Scale(0.72f);
@@ -424,7 +424,7 @@ public static class Tiles
             case 4: c.Save(); c.Scale(0.7f); Hourglass(c); c.Restore(); break;
             case 5: { using var s = SoftStar(0, 0, 22, 10, 5, 0, 0.3f); Body(c, s, Shade.Of("#e0f2ff", "#6ab4ff", "#1c4c90"), outline: 1.8f, bands: 1.5f); break; }
             case 6: Runes.Snowflake(c, 0, 0, 20, SKColors.White, Hex("#5fb4e8")); break;
-            case 7: { using var h = Icons.Heart(0, 2, 20); Body(c, h, Icons.RedShade, outline: 1.8f, bands: 2); Gleam(c, -7, -5, 5, 3, 0.9f); break; }
+            case 7: { using var h = Icons.Heart(0, 2, 20); Body(c, h, Palette.Red, outline: 1.8f, bands: 2); Gleam(c, -7, -5, 5, 3, 0.9f); break; }
             case 10:
                 {
                     using var face = Circle(0, 0, 19);
@@ -454,7 +454,7 @@ public static class Tiles
         foreach (var yy in new[] { -28f, 28f })
         {
             using var cap = RoundRectC(0, yy, 40, 8, 3);
-            Body(c, cap, Icons.WoodShade, shadow: false, outline: 1.8f, bands: 1);
+            Body(c, cap, Palette.Wood, shadow: false, outline: 1.8f, bands: 1);
         }
     }
 
@@ -475,7 +475,7 @@ public static class Tiles
                         st.StrokeCap = SKStrokeCap.Square;
                         st.GetFillPath(outer, shoe);
                     }
-                    Body(c, shoe, Icons.IronShade, bands: 3);
+                    Body(c, shoe, Palette.Iron, bands: 3);
                     for (int k = 0; k < 6; k++)
                     {
                         var a = (160 + k * 44) * MathF.PI / 180;

@@ -9,9 +9,9 @@ public static class Ui
 {
     /// <summary>Side of each of the nine popup pieces.</summary>
     public const int Piece = 64;
-    public static readonly SKColor Parchment = Hex("#f3e4c8");
-    public static readonly SKColor ParchmentShade = Hex("#d8c09a");
-    public static readonly Shade FrameShade = Shade.Of("#d79a5c", "#8a4f26", "#3a1c0c");
+    public static readonly SKColor Parchment = Palette.Parchment;
+    public static readonly SKColor ParchmentShade = Palette.ParchmentShade;
+    public static readonly Shade FrameShade = Palette.Frame;
 
     public static void Register(SpriteSet set)
     {
