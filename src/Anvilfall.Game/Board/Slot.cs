@@ -442,6 +442,8 @@ public partial class Slot : Component, IPointerDownHandler, IPointerHeldHandler,
         if (template == null) return;
         var fx = template.Instantiate(Transform);
         fx.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
+        // The effect is drawn for an item's glow, which grows a tenth per magic point; a cell shows it at three.
+        fx.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         magicParticleSystem = fx.GetComponent<ParticleSystem>();
     }
 

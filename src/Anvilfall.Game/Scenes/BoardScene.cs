@@ -127,14 +127,11 @@ public static class BoardScene
 
     private static void MakeBackdrop(World world, out SpriteRenderer boardBackground)
     {
-        var sky = Picture(world, "Sky", "Sprites/Backgrounds/sky_spring_day", new Vector3(0f, 9.6f, 5f), "BG", 0);
-        sky.Transform.LocalScale = new Vector3(1f, 1f, 1f);
-        Picture(world, "Counter", "Sprites/Backgrounds/counter", new Vector3(0f, 6.05f, 4f), "BG", 2);
-        boardBackground = Picture(world, "BoardBackground", "Sprites/Backgrounds/board_0", new Vector3(0f, -0.1f, 4f), "BG", 1);
-        // Below the backdrop, the forge's workbench with the anvil on it.
-        Picture(world, "Workbench", "Sprites/Backgrounds/counter", new Vector3(0f, -6.55f, 3.5f), "BG", 2);
-        var anvil = Picture(world, "Anvil", "Sprites/Board/anvil", new Vector3(-2.7f, -5.55f, 3f), "BG", 3);
-        anvil.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        // Back to front: the sky behind the counter, the counter, the workshop floor and the anvil table under the grid.
+        Picture(world, "Sky", "Sprites/Backgrounds/sky_spring_day", new Vector3(0f, 9.6f, 5f), "BG", 0);
+        Picture(world, "Counter", "Sprites/Backgrounds/counter", new Vector3(0f, 5.2f, 4f), "BG", 3);
+        Picture(world, "Floor", "Sprites/Backgrounds/floor", new Vector3(0f, -1.7f, 4.5f), "BG", 1);
+        boardBackground = Picture(world, "BoardBackground", "Sprites/Backgrounds/board_0", new Vector3(0f, -0.1f, 4f), "BG", 2);
     }
 
     private static SpriteRenderer Picture(World world, string name, string sprite, Vector3 position, string layer, int order, Transform? parent = null)
@@ -150,26 +147,32 @@ public static class BoardScene
 
     private static IncrementalText MakeScore(World world)
     {
+        var plate = Picture(world, "ScorePlate", "Sprites/UI/button_wood", new Vector3(0f, -4.75f, 0f), "UI", 0);
+        plate.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+
         var label = new SceneObject(world, "ScoreLabel");
-        label.Transform.LocalPosition = new Vector3(2.4f, -5.85f, -1f);
+        label.Transform.LocalPosition = new Vector3(0f, -4.02f, -1f);
         var labelText = label.AddComponent<TextMesh>();
         labelText.Text = LanguageManager.Instance.getString("ui_score");
-        labelText.FontSize = 34;
+        labelText.FontSize = 30;
         labelText.CharacterSize = 0.1f;
+        labelText.Bold = true;
         labelText.Color = Color.FromBytes(240, 210, 150);
         labelText.Outline = Color.FromBytes(40, 20, 10);
         labelText.SortingLayerName = "UI";
+        labelText.SortingOrder = 1;
 
         var obj = new SceneObject(world, "Score");
-        obj.Transform.LocalPosition = new Vector3(2.4f, -6.6f, -1f);
+        obj.Transform.LocalPosition = new Vector3(0f, -4.75f, -1f);
         var text = obj.AddComponent<TextMesh>();
         text.Text = "0";
-        text.FontSize = 60;
+        text.FontSize = 56;
         text.CharacterSize = 0.1f;
         text.Bold = true;
-        text.Color = Color.FromBytes(255, 226, 150);
+        text.Color = Color.FromBytes(255, 232, 160);
         text.Outline = Color.FromBytes(60, 30, 10);
         text.SortingLayerName = "UI";
+        text.SortingOrder = 2;
         var counter = obj.AddComponent<IncrementalText>();
         counter.textMesh = text;
         return counter;
@@ -451,10 +454,12 @@ public static class BoardScene
 
         // The barrel turns about its breech on the base; its picture points along +x.
         var barrel = new SceneObject(world, "Barrel", obj.Transform);
-        barrel.Transform.LocalPosition = new Vector3(0.85f, 0.05f, -0.05f);
-        var barrelPicture = Picture(world, "BarrelPicture", "Sprites/Board/launcher_barrel_0", new Vector3(0.35f, 0f, 0f), "UI", 0, barrel.Transform);
+        barrel.Transform.LocalPosition = new Vector3(0.85f, 0.1f, -0.05f);
+        // At rest it aims down at the board.
+        barrel.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
+        var barrelPicture = Picture(world, "BarrelPicture", "Sprites/Board/launcher_barrel_0", new Vector3(0.4f, 0f, 0f), "UI", 0, barrel.Transform);
         barrelPicture.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
-        barrelPicture.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        barrelPicture.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         gun.rotateGun = barrel.Transform;
 
         for (var level = 1; level <= 3; level++)
@@ -484,8 +489,7 @@ public static class BoardScene
         tray.Sprite = Resources.LoadSprite("Sprites/Board/mold_dispenser");
         tray.SortingLayerName = "Elements";
         tray.SortingOrder = 0;
-        obj.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(1.4f, 1.4f);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.3f);
         var molds = obj.AddComponent<SlotMolds>();
         molds.moldTemplate = moldTemplate;
         return molds;
