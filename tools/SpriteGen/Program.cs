@@ -59,6 +59,7 @@ public static class Program
                     Console.WriteLine("removed stale " + Path.GetRelativePath(root, file).Replace('\\', '/'));
                 }
             File.WriteAllText(Path.Combine(data, "Sprites", "MANIFEST.md"), Manifest.Write(set), new UTF8Encoding(false));
+            File.WriteAllText(Path.Combine(data, "Sprites", "borders.txt"), Manifest.Borders(Ui.NineSlice), new UTF8Encoding(false));
             Console.WriteLine($"{set.All.Count} sprites written under data/Sprites");
         }
 

@@ -123,6 +123,23 @@ public class SpriteContentTests : IDisposable
         Assert.Single(sizes.Distinct());
     }
 
+    /// <summary>A nine-slice row must name a shipped picture and leave a middle to stretch.</summary>
+    [Fact]
+    public void EveryNineSliceBorderFitsItsPicture()
+    {
+        var file = Path.Combine(DataFolder(), "Sprites", "borders.txt");
+        var faults = new List<string>();
+        foreach (var line in File.ReadLines(file).Where(l => l.Length > 0 && l[0] != '#'))
+        {
+            var cells = line.Split('\t');
+            if (cells.Length != 5) { faults.Add($"not five cells: {line}"); continue; }
+            if (!Listed.Value.TryGetValue(cells[0], out var size)) { faults.Add($"{cells[0]}: not shipped"); continue; }
+            var b = cells.Skip(1).Select(x => int.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+            if (b[0] + b[2] >= size.W || b[1] + b[3] >= size.H) faults.Add($"{cells[0]}: borders {string.Join(", ", b)} leave no middle in {size.W} x {size.H}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 }, "shorter than a PNG header")]
     [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0B, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 1, 0, 0, 0, 1, 8, 6, 0, 0, 0, 0, 0, 0, 0 }, "no PNG signature")]

@@ -16,7 +16,8 @@ public static class Manifest
         sb.Append("- Weapon part images of one kind share one canvas: drawn at the same position they assemble into the weapon. ");
         sb.Append("Draw them back to front in the order given under Weapon parts (part renderers 1, 2, 3 of the kind).\n");
         sb.Append("- `Sprites/Tiles/<array>_<index>` are the `TileSpriteManager` arrays; `Sprites/Npc/npc_<id>_<pose>` are the customer figures by `NPC_ID` (23 the adventurer), poses `normal`, `happy` and `unhappy`.\n");
-        sb.Append("- The popup frame is nine square pieces of one size (`Sprites/UI/popup_*`); edges and centre are uniform along the stretched direction.\n\n");
+        sb.Append("- The popup frame is nine square pieces of one size (`Sprites/UI/popup_*`); edges and centre are uniform along the stretched direction.\n");
+        sb.Append("- Pictures marked nine-slice have their borders in `data/Sprites/borders.txt` (also written by the tool).\n\n");
         foreach (var note in Notes) sb.Append(note).Append('\n');
         if (Notes.Count > 0) sb.Append('\n');
         foreach (var g in set.All.GroupBy(d => d.Group))
@@ -27,6 +28,15 @@ public static class Manifest
                 sb.Append("| ").Append(d.Path).Append(" | ").Append(d.Width).Append(" x ").Append(d.Height).Append(" | ").Append(d.Purpose).Append(" |\n");
             sb.Append('\n');
         }
+        return sb.ToString();
+    }
+
+    /// <summary>The nine-slice table the engine reads: "path TAB left TAB bottom TAB right TAB top", in pixels.</summary>
+    public static string Borders(IEnumerable<(string Path, int Left, int Bottom, int Right, int Top)> rows)
+    {
+        var sb = new StringBuilder("# Nine-slice borders in pixels: path, left, bottom, right, top. Written by tools/SpriteGen.\n");
+        foreach (var r in rows)
+            sb.Append(r.Path).Append('\t').Append(r.Left).Append('\t').Append(r.Bottom).Append('\t').Append(r.Right).Append('\t').Append(r.Top).Append('\n');
         return sb.ToString();
     }
 

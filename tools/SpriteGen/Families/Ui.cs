@@ -13,8 +13,12 @@ public static class Ui
     public static readonly SKColor ParchmentShade = Palette.ParchmentShade;
     public static readonly Shade FrameShade = Palette.Frame;
 
+    /// <summary>Nine-slice borders (left, bottom, right, top, in pixels) of the stretchable pictures.</summary>
+    public static readonly List<(string Path, int Left, int Bottom, int Right, int Top)> NineSlice = new();
+
     public static void Register(SpriteSet set)
     {
+        NineSlice.Clear();
         string[] rows = { "top", "middle", "bottom" };
         string[] cols = { "left", "center", "right" };
         for (int r = 0; r < 3; r++)
@@ -27,8 +31,12 @@ public static class Ui
             }
         set.Add("Sprites/UI/popup_preview", 3 * Piece, 3 * Piece, "Popup frame", "the nine pieces assembled (reference only)", c => Panel(c, 3 * Piece, 3 * Piece));
 
-        void Button(string name, Shade s, string purpose, int w = 240, int h = 88) =>
-            set.Add($"Sprites/UI/button_{name}", w, h, "Buttons", purpose, c => Pill(c, w, h, s));
+        void Button(string name, Shade s, string purpose, int w = 240, int h = 88)
+        {
+            set.Add($"Sprites/UI/button_{name}", w, h, "Buttons", purpose + " (nine-slice)", c => Pill(c, w, h, s));
+            var r = (int)MathF.Ceiling(h * 0.42f) + 6;
+            NineSlice.Add(($"Sprites/UI/button_{name}", r, 22, r, 16));
+        }
         Button("green", Shade.Of("#b8f08a", "#4caa2c", "#1b4e0e"), "confirm button (buy, accept, play)");
         Button("red", Shade.Of("#ffb0a0", "#d8402e", "#6e120a"), "cancel or risky action button");
         Button("gold", Shade.Of("#fff0a0", "#eaa524", "#7e4406"), "gold-priced action button");
@@ -39,17 +47,22 @@ public static class Ui
         Button("small_red", Shade.Of("#ffb0a0", "#d8402e", "#6e120a"), "small cancel button", 120, 72);
         set.Add("Sprites/UI/button_round", 96, 96, "Buttons", "round plain button (glyphs from the icons go on top)",
             c => { c.Translate(48, 48); c.Scale(1.3f); using var d = Circle(0, 0, 33); Body(c, d, Shade.Of("#d8a070", "#8a5530", "#3a1c0a"), bands: 5); });
-        set.Add("Sprites/UI/tab_on", 160, 72, "Buttons", "selected tab", c => Tab(c, true));
-        set.Add("Sprites/UI/tab_off", 160, 72, "Buttons", "unselected tab", c => Tab(c, false));
+        set.Add("Sprites/UI/tab_on", 160, 72, "Buttons", "selected tab (nine-slice)", c => Tab(c, true));
+        set.Add("Sprites/UI/tab_off", 160, 72, "Buttons", "unselected tab (nine-slice)", c => Tab(c, false));
+        NineSlice.Add(("Sprites/UI/tab_on", 28, 8, 28, 18));
+        NineSlice.Add(("Sprites/UI/tab_off", 28, 8, 28, 18));
+        NineSlice.Add(("Sprites/UI/popup_preview", 48, 48, 48, 48));
 
         set.Add("Sprites/UI/bubble", 150, 130, "Bubbles", "customer order bubble (tail at the bottom centre)", c => Bubble(c, false));
         set.Add("Sprites/UI/bubble_red", 150, 130, "Bubbles", "order bubble when patience runs low", c => Bubble(c, true));
-        set.Add("Sprites/UI/bubble_text", 300, 140, "Bubbles", "speech bubble for customer messages", c => SpeechBubble(c));
+        set.Add("Sprites/UI/bubble_text", 300, 140, "Bubbles", "speech bubble for customer messages (nine-slice, tail kept at the bottom left)", c => SpeechBubble(c));
+        NineSlice.Add(("Sprites/UI/bubble_text", 100, 42, 40, 32));
 
         set.Add("Sprites/UI/xp_bar_back", 400, 44, "Bars", "experience bar: empty track", c => BarBack(c, 400, 44));
         set.Add("Sprites/UI/xp_bar_fill", 400, 44, "Bars", "experience bar: fill, scaled in x from the left", c => BarFill(c, 400, 44, Shade.Of("#c8f0ff", "#3aa6f0", "#124a8a")));
         set.Add("Sprites/UI/gauge_fill", 400, 44, "Bars", "tournament and satisfaction gauge fill", c => BarFill(c, 400, 44, Shade.Of("#fff0a0", "#f0a020", "#8a4a06")));
         set.Add("Sprites/UI/gauge_fill_red", 400, 44, "Bars", "full satisfaction gauge", c => BarFill(c, 400, 44, Shade.Of("#ffb0a0", "#e0402e", "#6e120a")));
+        foreach (var bar in new[] { "xp_bar_back", "xp_bar_fill", "gauge_fill", "gauge_fill_red" }) NineSlice.Add(($"Sprites/UI/{bar}", 22, 21, 22, 21));
         set.Add("Sprites/UI/header", 1000, 120, "Bars", "board header strip behind score, gold and hearts", c => Header(c, 1000, 120));
         set.Add("Sprites/UI/pixel", 4, 4, "Bars", "white square for full-screen covers and fades (scale it)", c => c.Clear(SKColors.White));
     }
