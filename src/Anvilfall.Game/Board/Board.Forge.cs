@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Anvilfall.Engine;
 
@@ -143,8 +142,8 @@ public partial class Board
 
         foreach (var cell in plan.freed) burnSlot(cell);
 
-        if (SceneObject.ActiveInHierarchy) StartCoroutine(waitAndDisplayCombo(n, lastDelay));
-        else endForging(n);
+        // A delayed call rather than a routine, so a board hidden before the last weapon shows is not left busy.
+        Invoke(nameof(waitAndDisplayCombo), lastDelay, () => waitAndDisplayCombo(n));
         return weapons;
     }
 
@@ -293,7 +292,8 @@ public partial class Board
         Tween.MoveFrom(obj, new Axes(y: 8f), 0.8f, new TweenOptions { Delay = pLastDelay + 0.5f, Ease = Ease.EaseOutBounce });
         pSlot.isWaitingForElement = true;
         _waitingElements[pSlot] = mineral.Transform;
-        StartCoroutine(waidAndAddElement(pLastDelay + 1.3f, pSlot, mineral.Transform));
+        var item = mineral.Transform;
+        Invoke(nameof(waidAndAddElement), pLastDelay + 1.3f, () => waidAndAddElement(pSlot, item));
     }
 
     private void dropBonusGem(Slot pSlot, short pNature, float pLastDelay)
@@ -308,13 +308,15 @@ public partial class Board
         Tween.MoveFrom(gem.SceneObject, new Axes(y: 8f), 0.8f, new TweenOptions { Delay = pLastDelay + 0.5f, Ease = Ease.EaseOutBounce });
     }
 
-    /// <summary>After the delay the item is put on the cell, which then checks it like any landing.</summary>
-    private IEnumerator waidAndAddElement(float pDelay, Slot pSlot, Transform pTransform)
+    /// <summary>
+    /// The falling item is put on its cell, which then checks it like any landing. A delayed call rather than a
+    /// routine: a board hidden in the meantime must still let its cell go.
+    /// </summary>
+    private void waidAndAddElement(Slot pSlot, Transform pTransform)
     {
-        yield return Wait.Seconds(pDelay);
         _waitingElements.Remove(pSlot);
         pSlot.isWaitingForElement = false;
-        if (!SceneObject.Exists(pTransform.SceneObject)) yield break;
+        if (!SceneObject.Exists(pTransform.SceneObject)) return;
         if (pSlot.isEmpty())
         {
             pSlot.addElement(pTransform);
@@ -333,9 +335,8 @@ public partial class Board
         _waitingElements.TryGetValue(pSlot, out var t) && SceneObject.Exists(t.SceneObject) ? t : null;
 
     /// <summary>The combo, once the last weapon has appeared: its points and its text for two weapons or more.</summary>
-    private IEnumerator waitAndDisplayCombo(int pNbCombo, float pDelay)
+    private void waitAndDisplayCombo(int pNbCombo)
     {
-        yield return Wait.Seconds(pDelay);
         var g = game ?? Game.OnMainCamera();
         if (pNbCombo >= 2 && g != null)
         {
@@ -351,7 +352,7 @@ public partial class Board
         comboForTournament(pNbCombo);
         if (_forgingsInProgress > 0) _forgingsInProgress--;
         duringCreateWeapon = _forgingsInProgress > 0;
-        if (SceneObject.ActiveInHierarchy) Invoke(nameof(checkTournamentGaugeFilled), GAUGE_CHECK_DELAY);
+        Invoke(nameof(checkTournamentGaugeFilled), GAUGE_CHECK_DELAY);
     }
 
     /// <summary>Asks the tournament to look at its combo gauge; nothing outside a tournament.</summary>

@@ -236,6 +236,20 @@ public class BoardForgingTests
     }
 
     [Fact]
+    public void A_board_hidden_while_its_weapons_appear_is_not_left_busy()
+    {
+        using var f = new ForgeBoard();
+        foreach (var c in new[] { U, UL, L }) f.Part(c, Blade, 1);
+        f.Part(P, Blade, 1);
+        f.Forge(P);
+        f.Host.RunFor(0.5f);
+        f.Board.SceneObject.SetActive(false);
+        f.Host.RunFor(5f);
+        Assert.False(f.Board.isDuringCreateWeapon());
+        Assert.False(f.Cell(L).isWaitingForElement);
+    }
+
+    [Fact]
     public void A_weapon_fitting_a_recipe_is_legendary_with_the_top_quality_of_its_natures()
     {
         using var f = new ForgeBoard();
