@@ -4,8 +4,10 @@ namespace Anvilfall.Game;
 
 public partial class Weapon
 {
-    // The board's own templates, once a board is in the scene.
-    private static Template? boardKindTemplate(short pWeaponId) => null;
-    private Template?[]? boardMagicTemplates() => null;
-    private Template?[]? boardLegendaryTemplates() => null;
+    // The board's own templates when a board is in the scene (the catalogue and the popups may have none).
+    private static Template? boardKindTemplate(short pWeaponId) => Game.OnMainCamera()?.board?.weaponTemplate(pWeaponId);
+
+    private Template?[]? boardMagicTemplates() => boardOf()?.magicWeaponParticles;
+
+    private Template?[]? boardLegendaryTemplates() => boardOf()?.legendaryWeaponsParticle;
 }
