@@ -28,6 +28,8 @@ public class ButtonResetMineral : Component, IPointerUpAsButtonHandler
         var gun = b?.mineralGun;
         // A hidden button can still catch a tap while the press widget re-arms its collider.
         if (b == null || gun == null || !_shown || b.waitToBeAvailableAgain) return;
+        // The board's input gate: nothing is taken back once the run is over, paused or under a popup.
+        if (Game.OnMainCamera()?.gameIsPaused() ?? true) return;
         // Not while the mineral flies or the board is still working the launch out: the tap waits for a later one.
         if (!gun.canReverse()) return;
         show(false);

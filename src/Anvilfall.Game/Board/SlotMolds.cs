@@ -130,7 +130,7 @@ public class SlotMolds : Component, IPointerDownHandler, IPointerHeldHandler, IP
             _hasArray = true;
         }
         for (var i = 0; i < NB_MOLDS - 1; i++)
-            if (molts[i + 1] != null) molts[i] = molts[i + 1];
+            if (molts[i + 1] != null && !molts[i + 1]!.IsDestroyed) molts[i] = molts[i + 1];
         molts[NB_MOLDS - 1] = null;
         var tournament = Controller?.tournamentActive ?? false;
         if (listOfWaitingMolds == null || listOfWaitingMolds.Count == 0)
@@ -260,6 +260,12 @@ public class SlotMolds : Component, IPointerDownHandler, IPointerHeldHandler, IP
     public void OnPointerDown()
     {
         if (Controller?.gameIsPaused() ?? true) return;
+        // A front item destroyed on the board (the board cleared while its check was due) is dealt anew.
+        if (molts[0] == null || molts[0]!.IsDestroyed)
+        {
+            _placedAwaitingCheck = false;
+            generateNewMold();
+        }
         if (_placedAwaitingCheck || molts[0] == null) return;
         actionDown = true;
         nextDragMvt = 0;
@@ -307,7 +313,8 @@ public class SlotMolds : Component, IPointerDownHandler, IPointerHeldHandler, IP
         }
         if (front is Molt mold)
         {
-            if (!slot.isFree())
+            // A cell a launched mineral is flying to counts as empty, but the mineral would land on the mold.
+            if (!slot.isFree() || slot.isAddingElement || slot.isWaitingForElement)
             {
                 goBack(0f);
                 return;

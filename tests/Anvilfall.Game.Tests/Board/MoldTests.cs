@@ -134,6 +134,26 @@ public class MoldTests
         Assert.Equal(2, mold.getNature());
     }
 
+    [Fact]
+    public void A_mold_dropped_on_a_cell_a_mineral_is_flying_to_comes_back_and_the_mineral_lands()
+    {
+        using var f = new BoardFixture(fusionSkill: false);
+        f.PutAll(2, 8, 2);
+        var mold = f.Molds.getCurrentMold()!;
+        f.Tap(14);
+        // Quick, well within the flight: the first look-up under the mold finds the cell.
+        f.Host.Press(BoardFixture.Pos(f.Molds.Transform.Position));
+        f.Host.DragTo(f.At(14) - new Vector2(0f, Constants.DRAG_Y_DECAL), 1);
+        Assert.Same(f.Cell(14), f.Game.getCurrentSlot());
+        Assert.True(f.Cell(14).isAddingElement);
+        f.Host.Release();
+        f.Host.RunFor(0.8f);
+        Assert.Equal(1, f.Cell(14).getMineralNature());
+        Assert.Same(mold, f.Molds.getCurrentMold());
+        Assert.Equal(BoardFixture.Pos(f.Molds.placePosition(0)), BoardFixture.Pos(mold.Transform.Position));
+        Assert.Equal(1, f.Session.nbTurn);
+    }
+
     [Theory]
     [InlineData(8, true)]
     [InlineData(7, false)]

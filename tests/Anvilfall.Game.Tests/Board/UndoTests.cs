@@ -91,6 +91,19 @@ public class UndoTests
     }
 
     [Fact]
+    public void The_reset_button_takes_nothing_back_while_the_game_is_paused()
+    {
+        using var f = new BoardFixture();
+        f.Launch(14);
+        f.Game.pauseGame();
+        f.TapReset();
+        Assert.False(f.Cell(14).isEmpty());
+        f.Game.resumeGame();
+        f.TapReset();
+        Assert.True(f.Cell(14).isEmpty());
+    }
+
+    [Fact]
     public void During_the_tutorial_there_is_no_reset_button_and_no_undo()
     {
         using var f = new BoardFixture(tutorialDone: false);
