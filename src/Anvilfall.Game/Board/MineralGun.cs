@@ -144,6 +144,9 @@ public class MineralGun : Component
         var r = mineral.spriteRenderer;
         if (r != null) r.SortingLayerName = "UI";
         mineral.Transform.SetParent(null, keepWorldPosition: true);
+        // In flight it is nobody's: it must not catch taps or hide its cell from a drag; the landing turns it on again.
+        var collider = mineral.GetComponent<BoxCollider2D>();
+        if (collider != null) collider.Enabled = false;
         Tween.Stop(mineral.SceneObject);
         mineral.Transform.LocalScale = Vector3.One;
         if (rotateGun != null) Tween.PunchScale(rotateGun.SceneObject, new Vector2(-0.5f, 0.5f), 0.8f);
