@@ -40,12 +40,15 @@ public static class BoardArt
     {
         var s = cooked ? Shade.Of("#e89060", "#a8441e", "#4a1606") : Shade.Of("#ffc8c0", "#f0948a", "#a04a48");
         c.Save(); c.RotateDegrees(-30);
-        using var body = Capsule(-32, 0, 32, 0, 14);
+        using var body = Capsule(-30, 0, 30, 0, 14);
         Body(c, body, s, bands: 4);
-        foreach (var x in new[] { -34f, 34f })
+        // Twisted ends, tied off.
+        foreach (var x in new[] { -1f, 1f })
         {
-            using var knot = Circle(x + Math.Sign(x) * 4, 0, 4);
-            Body(c, knot, Shade.Of("#e8d0b0", "#b8946a", "#6a4a2a"), shadow: false, outline: 1.4f, bands: 0);
+            using var tie = Polygon(x * 44, -4, x * 52, -7, x * 52, 7, x * 44, 4);
+            using var r = RoundedPolygon(tie.Points, 1.5f);
+            Body(c, r, s, shadow: false, outline: 1.6f, bands: 0);
+            StrokeLine(c, x * 45, -3, x * 45, 3, Hex("#e8d8c0"), 2.2f);
         }
         if (cooked)
             for (int k = -1; k <= 1; k++)
@@ -71,7 +74,7 @@ public static class BoardArt
         using var cube = RoundRectC(0, 0, 82, 82, 12);
         DropShadow(c, cube);
         OutlinePath(c, cube, Hex("#0d3a56"), Style.Outline);
-        FillGradient(c, cube, P(-40, -40), P(40, 40), new[] { A(Hex("#f0fcff"), 0.75f), A(Hex("#9ad8f4"), 0.55f), A(Hex("#3a8cc8"), 0.7f) });
+        FillGradient(c, cube, P(-40, -40), P(40, 40), new[] { A(Hex("#dff8ff"), 0.65f), A(Hex("#6cc8f0"), 0.42f), A(Hex("#2a7cc0"), 0.65f) });
         using var top = Polygon(-41, -41, 41, -41, 30, -30, -30, -30);
         FillPath(c, top, A(SKColors.White, 0.45f));
         using var side = Polygon(41, -41, 41, 41, 30, 30, 30, -30);
