@@ -11,8 +11,8 @@ public static class BoardArt
     {
         void Item(string name, string purpose, Action<SKCanvas> d) =>
             set.Add($"Sprites/Items/{name}", 100, 100, "Items", purpose, c => { c.Translate(50, 50); d(c); });
-        Item("sausage_raw", "sausage thrown on a burning cell, still raw", c => Sausage(c, false));
-        Item("sausage_cooked", "cooked sausage, ready for the hobbit", c => Sausage(c, true));
+        Item("sausage_raw", "sausage thrown on a burning cell, still raw", c => { c.Scale(0.9f); Sausage(c, false); });
+        Item("sausage_cooked", "cooked sausage, ready for the hobbit", c => { c.Scale(0.9f); Sausage(c, true); });
         Item("water_drop", "water drop item of autumn rain", c => Fx.Drop(c, 0, 6, 26));
         Item("box_regular", "tournament ice box", c => IceBox(c, 0));
         Item("box_empty", "ice box with nothing inside", c => IceBox(c, 1));
