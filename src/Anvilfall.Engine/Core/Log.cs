@@ -2,19 +2,39 @@ namespace Anvilfall.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>Plain log lines to the platform log. Tests can capture them through <see cref="Sink"/>.</summary>
+/// <summary>Plain log lines to the platform log. Tests capture them with <see cref="Capture"/>.</summary>
 public static class Log
 {
-    /// <summary>Where lines go; by default standard error.</summary>
+    // A capture belongs to the code flow that made it (and the tasks it starts), so tests running side by
+    // side each see only their own lines instead of swapping one process-wide sink under each other.
+    private static readonly AsyncLocal<Action<LogLevel, string>?> Captured = new();
+
+    /// <summary>Where lines go outside a capture; by default standard error.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
 
-    public static void Info(string message) => Sink(LogLevel.Info, message);
-    public static void Warning(string message) => Sink(LogLevel.Warning, message);
-    public static void Error(string message) => Sink(LogLevel.Error, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Sends this flow's lines to <paramref name="sink"/> until disposed; other flows are untouched.</summary>
+    public static IDisposable Capture(Action<LogLevel, string> sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        var scope = new CaptureScope(Captured.Value);
+        Captured.Value = sink;
+        return scope;
+    }
 
     public static void DefaultSink(LogLevel level, string message)
     {
         var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
         Console.Error.WriteLine(prefix + message);
+    }
+
+    private static void Write(LogLevel level, string message) => (Captured.Value ?? Sink)(level, message);
+
+    private sealed class CaptureScope(Action<LogLevel, string>? previous) : IDisposable
+    {
+        public void Dispose() => Captured.Value = previous;
     }
 }

@@ -33,22 +33,18 @@ internal sealed class ScratchFolder : IDisposable
 /// <summary>Collects log lines while alive; lines from other tests are filtered out by the caller's marker.</summary>
 internal sealed class LogCapture : IDisposable
 {
-    private readonly Action<LogLevel, string> _previous;
+    private readonly IDisposable _scope;
     private readonly List<string> _lines = new();
 
-    public LogCapture()
+    public LogCapture() => _scope = Log.Capture((_, message) =>
     {
-        _previous = Log.Sink;
-        Log.Sink = (level, message) =>
-        {
-            lock (_lines) _lines.Add(message);
-        };
-    }
+        lock (_lines) _lines.Add(message);
+    });
 
     public int Count(string fragment)
     {
         lock (_lines) return _lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
     }
 
-    public void Dispose() => Log.Sink = _previous;
+    public void Dispose() => _scope.Dispose();
 }

@@ -95,14 +95,11 @@ public class EaseTests
     private static List<string> CaptureWarnings(Action act)
     {
         var lines = new List<string>();
-        var previous = Log.Sink;
-        Log.Sink = (level, message) =>
-        {
-            if (message.Contains("ease", StringComparison.OrdinalIgnoreCase)) lock (lines) lines.Add(message);
-            previous(level, message);
-        };
-        try { act(); }
-        finally { Log.Sink = previous; }
+        using (Log.Capture((_, message) =>
+               {
+                   if (message.Contains("ease", StringComparison.OrdinalIgnoreCase)) lock (lines) lines.Add(message);
+               }))
+            act();
         return lines;
     }
 }

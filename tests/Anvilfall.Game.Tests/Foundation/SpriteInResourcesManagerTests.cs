@@ -41,19 +41,13 @@ public class SpriteInResourcesManagerTests
     public void Slots_outside_the_cache_log_and_give_none()
     {
         var lines = new List<string>();
-        var saved = Log.Sink;
-        Log.Sink = (_, m) => lines.Add(m);
-        try
+        using (Log.Capture((_, m) => lines.Add(m)))
         {
             Assert.Null(_m.getGemArmor(0));
             Assert.Null(_m.getLegendaryWeapon(40));
             Assert.Null(_m.getIconLegendarySeason(5));
             Assert.Null(_m.getIconLegendaryTime(3));
             Assert.Null(_m.getSwordIcon(7));
-        }
-        finally
-        {
-            Log.Sink = saved;
         }
         Assert.Empty(_loaded);
         Assert.Contains(" Le sprite demandé n'existe pas Sprites/legendaryRecipe/rune_winter index : 4", lines);
