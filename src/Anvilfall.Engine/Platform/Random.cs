@@ -40,8 +40,9 @@ public sealed class SeededRandom : IRandom
     public float Float(float min, float max)
     {
         if (max <= min) return min;
-        // 24 bits over [0, 2^24] inclusive so both ends can come out.
-        var unit = (Next() >> 40) / (float)(1 << 24);
-        return Math.Min(max, min + (max - min) * unit);
+        return Math.Min(max, min + (max - min) * UnitOf(Next()));
     }
+
+    /// <summary>The top 24 bits over [0, 1], both ends included: all ones is exactly 1, so max can come out.</summary>
+    internal static float UnitOf(ulong bits) => (bits >> 40) / (float)((1 << 24) - 1);
 }
