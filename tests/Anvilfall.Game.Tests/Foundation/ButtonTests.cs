@@ -62,6 +62,21 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_switched_off_during_its_punch_stays_off()
+    {
+        var host = new HeadlessHost();
+        var obj = WithRenderer("button", null, collider: true);
+        var button = obj.AddComponent<Button>();
+        host.Step();
+        host.Tap(Vector2.Zero);
+        button.setActive(false);
+        host.RunFor(0.5f);
+        Assert.False(obj.GetComponent<BoxCollider2D>()!.Enabled);
+        button.setActive(true);
+        Assert.True(obj.GetComponent<BoxCollider2D>()!.Enabled);
+    }
+
+    [Fact]
     public void An_inactive_button_neither_punches_nor_locks()
     {
         var host = new HeadlessHost();

@@ -41,7 +41,8 @@ public class Button : Component, IPointerUpAsButtonHandler
         Invoke(nameof(reActivate), PunchTime);
     }
 
-    public void reActivate() => Collider().Enabled = true;
+    /// <summary>Unlocks the collider after a punch; a button switched off meanwhile stays off, so it catches no taps while hidden.</summary>
+    public void reActivate() => Collider().Enabled = mActive;
 
     public void setActive(bool pValue)
     {
