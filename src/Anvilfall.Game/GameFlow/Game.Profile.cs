@@ -17,9 +17,6 @@ public partial class Game
     /// <summary>The board header's booster icons, in order of addition.</summary>
     public List<SceneObject> boosters = new();
 
-    /// <summary>Adds gold to the smith's profile.</summary>
-    public void addGold(int pGoldToAdd, Vector3 pPosition) => Blacksmith.Instance.addGold(pGoldToAdd);
-
     /// <summary>Adds skill gems (a negative count spends them) and shows the new count on the academy sign.</summary>
     public void addSkillGem(int pCount)
     {

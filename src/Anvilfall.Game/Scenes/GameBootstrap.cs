@@ -5,11 +5,11 @@ namespace Anvilfall.Game;
 
 /// <summary>
 /// The one entry point the executable calls: registers the game's scenes on a world and names the first one.
-/// The board screen opens first; the showcase of pictures and fonts stays registered for checking the backend.
+/// The play scene opens first; the board screen alone and the showcase of pictures and fonts stay registered for checking the board and the backend.
 /// </summary>
 public static class GameBootstrap
 {
-    public const string FirstScene = BoardScene.Name;
+    public const string FirstScene = GameScene.Name;
     public const string ShowcaseScene = "Showcase";
 
     public static void Register(World world, IPreferenceStore store)
@@ -18,6 +18,7 @@ public static class GameBootstrap
         PlayerInfo.Open(store);
         PlayerInfo.applyFrameRate();
         BoardScene.Register(world);
+        GameScene.Register(world);
         world.RegisterScene(ShowcaseScene, BuildShowcase);
     }
 

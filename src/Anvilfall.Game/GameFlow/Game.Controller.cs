@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game;
+
+/// <summary>
+/// The controller's start-up, its screens and the moves between them: every screen stands side by side in the
+/// one play scene and the camera travels between fixed stops.
+/// </summary>
+public partial class Game
+{
+    // Camera stops.
+    public static readonly Vector2 VILLAGE_STOP = new(-9.85f, 1f);
+    public static readonly Vector2 BOARD_STOP = new(0f, 1f);
+    public const float SHOP_X = 9.85f;
+    public static readonly Vector2 RECAP_STOP = new(0f, 13.85f);
+    public static readonly Vector2 END_SCREENS_STOP = new(-9.85f, 13.85f);
+
+    /// <summary>The camera size the scene sets: a 9:16 view of 9.85 x 17.5 world units.</summary>
+    public const float SCENE_CAMERA_SIZE = 8.75f;
+
+    /// <summary>Builds the board screen (board, sky, counter and header).</summary>
+    public Template? gameViewTemplate;
+    public GameView? gameView;
+    public BubbleManager? bubbleManager;
+    /// <summary>The stand-ins of the screens that come with their own parts of the game (village, recap, end screens).</summary>
+    public StandInScreens? standInScreens;
+
+    public bool inventoryMode;
+    /// <summary>A day was prepared and its day-start messages are still to come.</summary>
+    public bool newSession;
+    /// <summary>The board's first display has run.</summary>
+    public bool isStarted;
+    public short life;
+    /// <summary>The hearts of the header, index 0 the rightmost.</summary>
+    public List<Life> lives = new();
+    public bool mustCreateBet;
+    public int nbSave;
+    public int nbThiefDays = -1;
+    public int thiefRewardType = -1;
+    public float thiefRisk;
+    public int tournamentXpTmp;
+    public int tournamentScore;
+
+    private bool _startedUp;
+
+    /// <summary>The controller runs the game once its scene gives it the board screen; a scene of the board alone plays on its own.</summary>
+    public bool runsTheGame => gameView != null || gameViewTemplate != null;
+
+    protected override void Start()
+    {
+        if (!_startedUp && runsTheGame) startUp();
+    }
+
+    /// <summary>Camera size for a screen's width-to-height ratio; from 0.5 to 0.7 the scene's own size stays.</summary>
+    public static float cameraSizeFor(float pRatio, float pSceneSize)
+    {
+        if (pRatio < 0.5f) return 8.5f;
+        if (pRatio > 0.83f) return 5.87f;
+        if (pRatio > 0.7f) return 6f;
+        return pSceneSize;
+    }
+
+    /// <summary>Once, when the controller first becomes active: the camera, the board screen, the run and the day.</summary>
+    public void startUp()
+    {
+        _startedUp = true;
+        var screen = World.Platform.ScreenSize;
+        var ratio = screen.Y > 0 ? screen.X / screen.Y : 0.5625f;
+        Log.Info("screen ratio " + ratio.ToString(CultureInfo.InvariantCulture));
+        var cam = GetComponent<Camera>();
+        if (cam != null) cam.OrthographicSize = cameraSizeFor(ratio, cam.OrthographicSize);
+        isStarted = false;
+
+        skipMissingTutorial();
+        session ??= SceneObject.GetComponentInChildren<Session>() ?? World.FindObjectOfType<Session>();
+        if (session == null) session = new SceneObject(World, "Session", Transform).AddComponent<Session>();
+        session.game = this;
+        // A saved day is restored with the day's saved form; until that form is read back every start is a fresh run.
+        session.initSession();
+
+        if (gameView == null && gameViewTemplate != null) gameView = gameViewTemplate.Instantiate<GameView>();
+        if (gameView != null)
+        {
+            gameView.game = this;
+            board = gameView.board;
+        }
+
+        initSession();
+        session.setDayAndNight();
+        standInScreens?.init(this);
+        gameView?.SceneObject.SetActive(false);
+
+        // The title comes with its own part of the game: until then the first screen is the day itself.
+        isLoaded = true;
+        newSession = true;
+        displayGame();
+    }
+
+    /// <summary>
+    /// The first-run tutorial comes with its own part of the game. Without it a new smith could never finish it,
+    /// so the profile counts it as done; the run then starts like any other.
+    /// </summary>
+    private static void skipMissingTutorial()
+    {
+        var smith = Blacksmith.Instance;
+        if (smith.hasDoneTuto) return;
+        smith.hasDoneTuto = true;
+        Log.Info("first-run tutorial not in this build: counted as done");
+    }
+
+    /// <summary>A fresh run: the launcher and the dispenser dealt, day 1 started.</summary>
+    public void initSession()
+    {
+        if (session == null) return;
+        if (session.hasDoneTuto())
+        {
+            board?.mineralGun?.init();
+            board?.slotMolds?.init();
+        }
+        session.startNewSession(1);
+        startNewGame();
+    }
+
+    public void startNewGame()
+    {
+        score = 0;
+        life = (short)maxLife();
+        Blacksmith.Instance.adventurerQuestLevel = 1;
+    }
+
+    /// <summary>Lives of a run: 2 and one per level of the fidelity card.</summary>
+    public static int maxLife() => 2 + Blacksmith.Instance.getSkillLevel(Constants.SKILL_ID.FIDELITY_CARD);
+
+    // ---------------------------------------------------------------- screens
+
+    private void moveCamera(Axes pTo, float pDuration, float pDelay, Ease pEase, Action? pDone = null) =>
+        Tween.MoveTo(SceneObject, pTo, pDuration, new TweenOptions { Delay = pDelay, Ease = pEase, OnComplete = pDone });
+
+    public void startVillage(float pDelay)
+    {
+        var list = session?.getListOfWaitingAndCurrentNpc() ?? new List<short>();
+        displayVillage(pDelay, 3f, list);
+        newSession = true;
+    }
+
+    /// <summary>The village stop.</summary>
+    public void displayVillage(float pDelay, float pSpeed, List<short> pNpc)
+    {
+        gameOver = false;
+        musicManager?.playMenuMusic();
+        standInScreens?.showVillage(session);
+        standInScreens?.hideCurrentScreen();
+        villageMode = true;
+        isPaused = true;
+        tournamentActive = false;
+        moveCamera(new Axes(VILLAGE_STOP.X, VILLAGE_STOP.Y), pSpeed, pDelay, Ease.EaseOutQuad, checkQuestsAndEvents);
+    }
+
+    /// <summary>The village's "play" sign: the board stop and a day's play.</summary>
+    public void displayGame()
+    {
+        moveCamera(new Axes(BOARD_STOP.X, BOARD_STOP.Y), 0.01f, 0.5f, Ease.EaseOutQuart);
+        board = gameView?.board ?? board;
+        initDisplayGame(true);
+        standInScreens?.hideVillage();
+        board?.startGameOverTest();
+    }
+
+    /// <summary>Shows the board screen; with the argument set the day's customers step up a second later.</summary>
+    public void initDisplayGame(bool pDisplayMessageBossAndAdventurer)
+    {
+        inventoryMode = false;
+        villageMode = false;
+        isPaused = true;
+        if (!isStarted)
+        {
+            StartCoroutine(firstBoardDisplay());
+            board?.SceneObject.SetActive(true);
+        }
+        gameView?.SceneObject.SetActive(true);
+        var sky = gameView?.bgTop;
+        if (sky != null)
+        {
+            sky.sun?.Transform.setXLocalPosition(-1.5f);
+            sky.moon?.Transform.setXLocalPosition(1.7f);
+            sky.mustShowSunAndMoon(session?.seasonId ?? Constants.SEASON_ID_SPRING);
+        }
+        if (musicManager != null)
+        {
+            if ((session?.bossId ?? -1) != -1) musicManager.playBossMusic();
+            else musicManager.playGameMusic();
+        }
+        if (pDisplayMessageBossAndAdventurer) StartCoroutine(dayStart());
+    }
+
+    /// <summary>The board's first display in a scene, a second after it is first shown.</summary>
+    private IEnumerator firstBoardDisplay()
+    {
+        yield return Wait.Seconds(1f);
+        isStarted = true;
+        gameView?.scoreValue?.setTextDirect(score);
+        isPaused = true;
+        recapMode = false;
+        initLife();
+        foreach (var icon in boosters)
+            if (SceneObject.Exists(icon)) SceneObject.Destroy(icon);
+        boosters = new List<SceneObject>();
+        foreach (var id in Blacksmith.Instance.getActiveListOfBoosters()) addBooster(id);
+        gameView?.goldValue?.setTextDirect(PlayerInfo.getGold());
+        board?.mineralGun?.displayAppearsAnim();
+    }
+
+    /// <summary>A second after the board is entered: the customers step up and the day's greeting shows.</summary>
+    private IEnumerator dayStart()
+    {
+        yield return Wait.Seconds(1f);
+        if (board != null && board.boardIsFull())
+        {
+            makeGameOver();
+            yield break;
+        }
+        session?.updateNpcsPosition();
+        if (!newSession) yield break;
+        if (session != null && session.bossId != -1) session.displayBossMesssage();
+        else if (session != null && session.isAdventurerSession())
+        {
+            displayTextMessage(LanguageManager.Instance.getString("help_adventurer"), 50);
+            playSound(SoundManager.SOUND_ID.EPIC_QUEST);
+        }
+        else if (mustCreateBet) mustCreateBet = false;
+        newSession = false;
+    }
+
+    public void hideVillage() => standInScreens?.hideVillage();
+
+    /// <summary>Back to the village from the board or a screen.</summary>
+    public void btGameBackAction()
+    {
+        if (currentPopup != null || recapMode || duringTransition) return;
+        if (board != null && (board.duringFusion || board.duringCreateWeapon)) return;
+        if (!villageMode && gameIsPaused()) return;
+        saveGame(true);
+        displayVillage(0.3f, 0.5f, session?.getListOfWaitingAndCurrentNpc() ?? new List<short>());
+        playSound(SoundManager.SOUND_ID.OPEN_DOOR, World.Random.Float(0.8f, 1f));
+        board = gameView?.board ?? board;
+    }
+
+    protected override void Update()
+    {
+        if (!_startedUp || !World.BackPressed || currentPopup != null) return;
+        if (!villageMode || !(standInScreens?.isVillageDisplayed ?? true)) btGameBackAction();
+        else World.Platform.Quit();
+    }
+
+    protected override void OnEnable()
+    {
+        World.Platform.FocusChanged += onFocusChanged;
+        World.Platform.QuitRequested += onQuit;
+    }
+
+    protected override void OnDisable()
+    {
+        World.Platform.FocusChanged -= onFocusChanged;
+        World.Platform.QuitRequested -= onQuit;
+    }
+
+    private void onFocusChanged(bool pFocused)
+    {
+        if (_startedUp && !pFocused && !isPaused) saveGame(false);
+    }
+
+    private void onQuit()
+    {
+        if (_startedUp && !isPaused) saveGame(false);
+    }
+
+    /// <summary>
+    /// Writes the smith's profile and stores every save string. Nothing before the first-run tutorial is done
+    /// nor during a day's recap.
+    /// </summary>
+    public void saveGame(bool pSaveInTheCloud)
+    {
+        if (recapMode || !(session?.hasDoneTuto() ?? false)) return;
+        Blacksmith.Instance.saveData();
+        nbSave++;
+        PlayerInfo.saveCurrentData(PlayerInfo.Instance.logOnGooglePlay && (pSaveInTheCloud || nbSave % 5 == 0));
+    }
+
+    public bool isInInventory() => inventoryMode;
+    public bool isDuringRecap() => recapMode;
+    public bool getVillageMode() => villageMode;
+    public bool gameHasStarted() => isStarted;
+    public short getNbLife() => life;
+    public GameView? getGameView() => gameView;
+    public Weapon? getSelectedWeapon() => selectedWeapon;
+    public void setSelectedWeapon(Weapon? pWeapon) => selectedWeapon = pWeapon;
+}
