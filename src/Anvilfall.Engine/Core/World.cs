@@ -16,7 +16,8 @@ public sealed class World
     [ThreadStatic] private static World? _current;
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _updatables = new();
-    private readonly List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBatch = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<IWorldSystem> _systems = new();
     private readonly Dictionary<Type, IWorldSystem> _systemsByType = new();
@@ -99,9 +100,11 @@ public sealed class World
         {
             c.Awoken = true;
             c.RunAwake();
-            if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+            if (c.IsDestroyed) return;
+            // Queued even when Awake hid the object: it starts and updates once shown again.
             if (c.WantsUpdate) _updatables.Add(c);
             _pendingStart.Add(c);
+            if (!c.SceneObject.ActiveInHierarchy) return;
         }
         c.CallEnable();
     }
@@ -181,14 +184,21 @@ public sealed class World
     private void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var c in batch)
+        // Swapped, not copied: components waiting on a hidden object stay queued without a copy each frame.
+        (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+        try
         {
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
-            c.Started = true;
-            c.RunStart();
+            foreach (var c in _startBatch)
+            {
+                if (c.IsDestroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+                c.Started = true;
+                c.RunStart();
+            }
+        }
+        finally
+        {
+            _startBatch.Clear();
         }
     }
 

@@ -135,3 +135,54 @@ public class LifecycleTests
         Assert.Equal(1, host.World.Objects.Count(o => o.Name == "looper"));
     }
 }
+
+public class SelfHidingLifecycleTests
+{
+    /// <summary>Hides its own object while waking, as popups and panels do until they are shown.</summary>
+    private sealed class HidesItself : Component
+    {
+        public readonly List<string> Calls = new();
+        protected override void Awake() { Calls.Add("Awake"); SceneObject.SetActive(false); }
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update() => Calls.Add("Update");
+    }
+
+    private sealed class Waiting : Component
+    {
+        protected override void Start() { }
+    }
+
+    [Fact]
+    public void A_component_that_hides_its_object_in_awake_starts_and_updates_once_shown()
+    {
+        var host = new HeadlessHost();
+        var obj = new SceneObject("panel");
+        var c = obj.AddComponent<HidesItself>();
+        host.Step();
+        Assert.Equal(new[] { "Awake" }, c.Calls);
+
+        obj.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "Awake", "Start", "Update" }, c.Calls);
+    }
+
+    [Fact]
+    public void Components_waiting_on_a_hidden_object_cost_no_allocation_per_frame()
+    {
+        var host = new HeadlessHost();
+        for (var i = 0; i < 10; i++)
+        {
+            var obj = new SceneObject("hidden " + i);
+            obj.AddComponent<HidesItself>();
+            // Shown and hidden again before its first frame: waits for Start like the one hidden in Awake.
+            obj.SetActive(true);
+            obj.AddComponent<Waiting>();
+            obj.SetActive(false);
+        }
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) host.World.Step(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
