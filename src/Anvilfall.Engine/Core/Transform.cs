@@ -9,6 +9,9 @@ namespace Anvilfall.Engine;
 /// </summary>
 public sealed class Transform
 {
+    /// <summary>Below this area factor a parent is taken as flat (a real scale of 0.01 on both axes is 1e-4).</summary>
+    private const float FlatDeterminant = 1e-12f;
+
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
@@ -60,8 +63,12 @@ public sealed class Transform
                 return;
             }
             _parent.Refresh();
-            Matrix3x2.Invert(_parent._world2D, out var inverse);
-            var local = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            // A parent squashed flat (scale 0, or a card edge-on) maps every local point to one line: no local
+            // point reaches the target, so x and y stay put instead of turning into NaN for good.
+            var parentMatrix = _parent._world2D;
+            var local = MathF.Abs(parentMatrix.GetDeterminant()) > FlatDeterminant && Matrix3x2.Invert(parentMatrix, out var inverse)
+                ? Vector2.Transform(new Vector2(value.X, value.Y), inverse)
+                : new Vector2(_localPosition.X, _localPosition.Y);
             LocalPosition = new Vector3(local, value.Z - _parent._worldZ);
         }
     }
@@ -159,10 +166,17 @@ public sealed class Transform
     private Matrix3x2 LocalMatrix()
     {
         const float degToRad = MathF.PI / 180f;
-        var squashX = MathF.Cos(_localEulerAngles.Y * degToRad);
-        var squashY = MathF.Cos(_localEulerAngles.X * degToRad);
+        var squashX = Squash(_localEulerAngles.Y * degToRad);
+        var squashY = Squash(_localEulerAngles.X * degToRad);
         return Matrix3x2.CreateScale(_localScale.X * squashX, _localScale.Y * squashY)
              * Matrix3x2.CreateRotation(_localEulerAngles.Z * degToRad)
              * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    }
+
+    /// <summary>cos of the angle, exactly 0 edge-on: in floats cos 90° is 4e-8, which would still invert to millions.</summary>
+    private static float Squash(float radians)
+    {
+        var c = MathF.Cos(radians);
+        return MathF.Abs(c) < 1e-6f ? 0f : c;
     }
 }

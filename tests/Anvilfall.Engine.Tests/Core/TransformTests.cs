@@ -54,5 +54,29 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(o.Transform));
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f)]    // scaled to nothing, as a popup before it grows in
+    [InlineData(1f, 1f, 90f)]   // a card edge-on in its flip
+    public void Placing_a_child_of_a_flattened_parent_keeps_its_local_position(float sx, float sy, float ry)
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("p");
+        parent.Transform.LocalScale = new Vector3(sx, sy, 1);
+        parent.Transform.LocalEulerAngles = new Vector3(0, ry, 0);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0.5f, 0.25f, 0);
+        var free = new SceneObject("free");
+        free.Transform.LocalPosition = new Vector3(2, 3, 1);
+
+        child.Transform.Position = new Vector3(4, 4, 2);
+        free.Transform.SetParent(parent.Transform, keepWorldPosition: true);
+
+        Assert.Equal(new Vector3(0.5f, 0.25f, 2), child.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2, 3, 1), free.Transform.LocalPosition);
+        parent.Transform.LocalScale = Vector3.One;
+        parent.Transform.LocalEulerAngles = Vector3.Zero;
+        Assert.Equal(new Vector3(0.5f, 0.25f, 2), Round(child.Transform.Position));
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }
