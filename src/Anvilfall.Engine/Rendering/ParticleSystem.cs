@@ -175,7 +175,7 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         if (count <= 0 || SceneObject == null) return;
-        var random = World.Random;
+        var random = World.GetSystem<ParticleSimulation>().Random;
         var m = Transform.WorldMatrix;
         var world = SimulationSpace == ParticleSpace.World;
         // In world space the emitter's scale is baked in at birth; in local space the view applies it.
@@ -313,6 +313,12 @@ public sealed class ParticleSystem : Renderer
 public sealed class ParticleSimulation : IWorldSystem
 {
     private readonly List<ParticleSystem> _systems = new();
+
+    /// <summary>
+    /// Particles draw from their own stream: how many are emitted follows the frame rate, and must never shift
+    /// the game's own random draws.
+    /// </summary>
+    internal IRandom Random { get; } = new SeededRandom(0x9a27);
 
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 

@@ -245,3 +245,23 @@ public class ParticleSystemTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
+
+public class ParticleRandomTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void Emitting_leaves_the_games_random_draws_as_they_were(int burst)
+    {
+        var host = new HeadlessHost(seed: 11);
+        var fx = new SceneObject(host.World, "fx").AddComponent<ParticleSystem>();
+        fx.BurstCount = burst;
+        fx.Rate = 30f;
+        fx.EmitRadius = 1f;
+        fx.Spread = 90f;
+        fx.Play();
+        for (var i = 0; i < 10; i++) host.Step(1f / 60f);
+
+        Assert.Equal(new SeededRandom(11).Int(0, 1_000_000), host.World.Random.Int(0, 1_000_000));
+    }
+}
