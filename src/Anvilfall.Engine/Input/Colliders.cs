@@ -50,8 +50,11 @@ public static class Physics2D
     {
         Collider2D? best = null;
         (int layer, int order) bestKey = default;
-        foreach (var c in world.Colliders)
+        // By index: asked every frame, and a foreach over the read-only list would box its enumerator each time.
+        var colliders = world.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (!c.IsActiveAndEnabled || c.SceneObject == except || !c.OverlapPoint(point)) continue;
             if (except != null && c.Transform.IsChildOf(except.Transform)) continue;
             var key = c.SortKey();

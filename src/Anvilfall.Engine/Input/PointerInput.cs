@@ -28,6 +28,7 @@ public sealed class PointerInput
     private Collider2D? _pressed;
     private Collider2D? _hovered;
     private bool _hasPosition;
+    private readonly List<Component> _receivers = new();
 
     internal PointerInput(World world) => _world = world;
 
@@ -96,11 +97,21 @@ public sealed class PointerInput
     /// <summary>Forgets the pressed collider (after a scene load, or when a popup takes over).</summary>
     public void Cancel() => _pressed = null;
 
-    private static void Send<T>(Collider2D target, Action<T> call) where T : class
+    private void Send<T>(Collider2D target, Action<T> call) where T : class
     {
         var obj = target.SceneObject;
         if (obj.IsDestroyed) return;
-        foreach (var c in obj.Components.ToArray())
-            if (c is T handler && c.IsActiveAndEnabled) call(handler);
+        // Copied because a handler may add or remove components; into a kept buffer, since the held and drag
+        // events come every frame of a press. Events are not sent from inside a handler, so one buffer serves.
+        _receivers.AddRange(obj.Components);
+        try
+        {
+            foreach (var c in _receivers)
+                if (c is T handler && c.IsActiveAndEnabled) call(handler);
+        }
+        finally
+        {
+            _receivers.Clear();
+        }
     }
 }

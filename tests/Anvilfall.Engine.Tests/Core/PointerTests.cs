@@ -100,3 +100,36 @@ public class PointerTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(10.8f, 0.8f)));
     }
 }
+
+public class PointerAllocationTests
+{
+    private sealed class Handle : Component, IPointerHeldHandler, IPointerDragHandler
+    {
+        public int Held;
+        public void OnPointerHeld() => Held++;
+        public void OnPointerDrag() { }
+    }
+
+    [Fact]
+    public void Holding_and_dragging_a_collider_allocates_nothing_per_frame()
+    {
+        var host = new HeadlessHost();
+        var o = new SceneObject("weapon");
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(4, 4);
+        var handle = o.AddComponent<Handle>();
+        host.World.Pointer.SetPointer(Vector2.Zero, true);
+        host.Step();
+        // Once through the held and drag paths first: their handler delegates are made on first use.
+        host.World.Pointer.SetPointer(new Vector2(-0.5f, 0), true);
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            host.World.Pointer.SetPointer(new Vector2(i * 0.01f, 0), true);
+            host.World.Step(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, handle.Held);
+    }
+}
