@@ -13,6 +13,7 @@ public class BubbleManager : Component
 
     private SceneObject? _speech;
     private TextMesh? _speechText;
+    private SpriteRenderer? _speechBack;
     private Npc? _speaker;
 
     private Session? session => Game.Instance?.session;
@@ -38,10 +39,13 @@ public class BubbleManager : Component
     {
         Build();
         _speaker = pNpc;
-        var head = pNpc.animator?.HeadTop ?? new Vector3(0f, 2.4f, 0f);
-        var p = pNpc.Transform.Position;
-        _speech!.Transform.Position = new Vector3(Math.Clamp(p.X - 0.6f, -3.2f, 3.2f), p.Y + head.Y + 1.6f, -3f);
-        _speechText!.Text = TextUtilsBL.formatString(pText.Replace('#', '\n'), 18, 1);
+        var head = pNpc.animator?.HeadTop ?? new Vector3(0f, 3.2f, 0f);
+        var top = pNpc.Transform.TransformPoint(new Vector2(head.X, head.Y));
+        // Beside the head, toward the middle of the counter, so it stays in view under the header; the tail points at the speaker.
+        var toLeft = top.X > 0f;
+        _speech!.Transform.Position = new Vector3(Math.Clamp(top.X + (toLeft ? -1.45f : 1.45f), -3.4f, 3.4f), top.Y - 0.2f, -3f);
+        _speechBack!.FlipX = toLeft;
+        _speechText!.Text = TextUtilsBL.formatString(pText.Replace('#', '\n'), 20, 1).TrimEnd();
         _speech.SetActive(true);
         Tween.Stop(_speech);
         _speech.Transform.LocalScale = Vector3.One;
@@ -60,14 +64,14 @@ public class BubbleManager : Component
     {
         if (_speech != null) return;
         _speech = new SceneObject("speech bubble", Transform);
-        var back = _speech.AddComponent<SpriteRenderer>();
+        var back = _speechBack = _speech.AddComponent<SpriteRenderer>();
         back.Sprite = Sprites.Load("Sprites/UI/bubble_text");
         back.SortingLayerName = "UI";
         back.SortingOrder = 10;
         var textObj = new SceneObject("speech text", _speech.Transform);
         textObj.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         _speechText = textObj.AddComponent<TextMesh>();
-        _speechText.FontSize = 26;
+        _speechText.FontSize = 30;
         _speechText.CharacterSize = 0.1f;
         _speechText.Color = Color.FromBytes(50, 30, 20);
         _speechText.SortingLayerName = "UI";

@@ -272,9 +272,13 @@ public partial class Npc : Component, IPointerUpAsButtonHandler
         if (MathF.Abs(Transform.Position.X - pX) < 1e-4f) return false;
         if (_walk is { IsActive: true } && _walkTo == pX) return false;
         walk(pX, pDelay);
-        if (SceneObject.ActiveInHierarchy) StartCoroutine(AfterWalkStart(pDelay + 0.1f, pDestroy));
+        // A delayed call rather than a routine: hiding the board screen mid-walk must not leave the exit unfinished.
+        if (SceneObject.ActiveInHierarchy) Invoke(AFTER_WALK, pDelay + 0.1f, () => afterWalkStart(pDestroy));
         return true;
     }
+
+    public const string AFTER_WALK = "afterWalk";
+    public const string TO_PURGATORY = "toPurgatory";
 
     private void walk(float pX, float pDelay)
     {
@@ -282,11 +286,10 @@ public partial class Npc : Component, IPointerUpAsButtonHandler
         _walk = Tween.MoveTo(SceneObject, new Axes(x: pX), 1f, new TweenOptions { Delay = pDelay });
     }
 
-    private IEnumerator AfterWalkStart(float pWait, bool pDestroy)
+    private void afterWalkStart(bool pDestroy)
     {
-        yield return Wait.Seconds(pWait);
         var s = session;
-        if (s == null) yield break;
+        if (s == null) return;
         if (pDestroy) s.destroyDisplayedNpc(this);
         s.updateNpcsPosition();
     }
@@ -296,12 +299,11 @@ public partial class Npc : Component, IPointerUpAsButtonHandler
     {
         isMoving = false;
         walk(Session.PUSHED_BACK_X, 1.5f);
-        if (SceneObject.ActiveInHierarchy) StartCoroutine(HideThenRelay());
+        if (SceneObject.ActiveInHierarchy) Invoke("pushedBack", 1.6f, hideThenRelay);
     }
 
-    private IEnumerator HideThenRelay()
+    private void hideThenRelay()
     {
-        yield return Wait.Seconds(1.6f);
         var s = session;
         // Stepped back in already: a re-lay may have shown it again at a place.
         if (s != null && s.overdrawnNpc == this) SceneObject.SetActive(false);
@@ -313,14 +315,13 @@ public partial class Npc : Component, IPointerUpAsButtonHandler
     {
         isMoving = false;
         walk(Session.LEAVE_X, 1.5f);
-        if (SceneObject.ActiveInHierarchy) StartCoroutine(PurgatoryThenRelay());
+        if (SceneObject.ActiveInHierarchy) Invoke(TO_PURGATORY, 1.6f, purgatoryThenRelay);
     }
 
-    private IEnumerator PurgatoryThenRelay()
+    private void purgatoryThenRelay()
     {
-        yield return Wait.Seconds(1.6f);
         var s = session;
-        if (s == null) yield break;
+        if (s == null) return;
         s.fakeDestroyNpc(this);
         s.updateNpcsPosition(false);
     }
@@ -348,7 +349,7 @@ public partial class Npc : Component, IPointerUpAsButtonHandler
         isMoving = false;
         Tween.Stop(SceneObject, includeChildren: true);
         Tween.FadeTo(SceneObject, 0f, GOD_FADE_SECONDS, new TweenOptions { Delay = pDelay - 0.5f > 0f ? pDelay - 0.5f : 0f });
-        if (SceneObject.ActiveInHierarchy) StartCoroutine(AfterWalkStart(pDelay + GOD_FADE_SECONDS, true));
+        if (SceneObject.ActiveInHierarchy) Invoke(AFTER_WALK, pDelay + GOD_FADE_SECONDS, () => afterWalkStart(true));
     }
 
     public void stopMoving()

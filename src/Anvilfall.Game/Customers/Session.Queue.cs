@@ -58,8 +58,9 @@ public partial class Session
         {
             g.resumeGame();
         }
-        else
+        else if (!g.villageMode && !g.inventoryMode)
         {
+            // Away from the board the day ends when the board is entered again: its day-start re-lay finds the counter empty.
             g.pauseGame();
             g.duringTransition = true;
             g.Invoke("displayRecap", 0.7f, () => g.displayRecap(0.7f));
@@ -258,7 +259,7 @@ public partial class Session
         if (getNpcPositionInQueue(npc) >= 0)
         {
             // Still on its way out: it stops and stays.
-            npc.StopAllCoroutines();
+            npc.CancelInvoke(Npc.TO_PURGATORY);
             Tween.Stop(npc.SceneObject);
         }
         else if (NpcAt(place) != null)

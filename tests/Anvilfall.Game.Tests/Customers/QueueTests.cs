@@ -71,6 +71,27 @@ public class QueueTests
     }
 
     [Fact]
+    public void AnExitFinishesWhenTheBoardIsLeftMidWalkAndTheDayEndsOnTheWayBack()
+    {
+        using var f = new DayFixture();
+        f.Counter(new[] { DIXIS });
+        var hero = f.At(0)!;
+        f.Session.leaveNpc(hero, true);
+        f.Host.RunFor(1.2f);
+        f.Game.btGameBackAction();
+        f.Host.RunFor(1.5f);
+        Assert.True(hero.IsDestroyed);
+        Assert.False(f.Game.duringTransition);
+        Assert.False(f.Game.recapMode);
+
+        f.Game.displayGame();
+        f.Host.RunFor(1.2f);
+        Assert.True(f.Game.duringTransition);
+        f.Host.RunFor(0.7f);
+        Assert.True(f.Game.recapMode);
+    }
+
+    [Fact]
     public void AQueryOfThePlacesAndWaitingListInOrder()
     {
         using var f = new DayFixture();
