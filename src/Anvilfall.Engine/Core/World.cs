@@ -149,6 +149,7 @@ public sealed class World
         foreach (var obj in _objects.ToArray())
             if (obj.Transform.Parent == null && !obj.Persistent && !obj.IsDestroyed) obj.DestroyNow();
         _destroyQueue.Clear();
+        Scheduler.DropDestroyed();
         ActiveScene = name;
         _scenes[name](this);
     }

@@ -23,6 +23,8 @@ public sealed class Scheduler
     private sealed class Call
     {
         public Component? Owner;
+        /// <summary>The object a call owned by nothing acts on (a timed destruction); it goes with that object.</summary>
+        public SceneObject? About;
         public string Name = "";
         public double Due;
         public double Interval;
@@ -63,14 +65,14 @@ public sealed class Scheduler
     }
 
     /// <summary>A delayed call owned by nothing (timed destruction).</summary>
-    internal void InvokeWorld(float delay, Action action, SceneObject? about) => Add(null, about?.Name ?? "", delay, 0, action);
+    internal void InvokeWorld(float delay, Action action, SceneObject? about) => Add(null, about?.Name ?? "", delay, 0, action, about);
 
-    private void Add(Component? owner, string name, float delay, double interval, Action action)
+    private void Add(Component? owner, string name, float delay, double interval, Action action, SceneObject? about = null)
     {
         if (owner is { IsDestroyed: true }) return;
         var call = new Call
         {
-            Owner = owner, Name = name, Due = Now + Math.Max(0f, delay), Interval = interval,
+            Owner = owner, About = about, Name = name, Due = Now + Math.Max(0f, delay), Interval = interval,
             Action = action, Seq = _seq++, CreatedTick = _tick, ZeroDelay = delay <= 0f,
         };
         _calls.Add(call);
@@ -133,6 +135,21 @@ public sealed class Scheduler
         if (any) _routines.RemoveAll(r => r.IsDone);
     }
 
+    private static bool IsOrphaned(Call call) => call.Owner is { IsDestroyed: true } || call.About is { IsDestroyed: true };
+
+    /// <summary>
+    /// After a scene load: forgets the calls of the objects that went, and rebuilds the queue without them and
+    /// without cancelled calls, which it would otherwise hold (with everything their actions reach) until due.
+    /// </summary>
+    internal void DropDestroyed()
+    {
+        foreach (var c in _calls)
+            if (IsOrphaned(c)) c.Cancelled = true;
+        _calls.RemoveAll(c => c.Cancelled);
+        _queue.Clear();
+        foreach (var c in _calls) _queue.Enqueue(c, (c.Due, c.Seq));
+    }
+
     internal void OnComponentDestroyed(Component c)
     {
         CancelInvoke(c);
@@ -158,7 +175,7 @@ public sealed class Scheduler
         {
             _queue.Dequeue();
             if (call.Cancelled) continue;
-            if (call.Owner is { IsDestroyed: true }) { call.Cancelled = true; _calls.Remove(call); continue; }
+            if (IsOrphaned(call)) { call.Cancelled = true; _calls.Remove(call); continue; }
             // A call armed during this frame with no delay waits for the next frame.
             if (call.CreatedTick == _tick && call.ZeroDelay)
             {

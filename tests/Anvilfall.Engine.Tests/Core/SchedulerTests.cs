@@ -155,3 +155,44 @@ public class SchedulerTests
         Assert.Equal(new[] { "went", "eof" }, o.Log);
     }
 }
+
+public class SceneLoadReleaseTests
+{
+    private sealed class Holder : Component
+    {
+        public byte[] Payload = new byte[1024];
+    }
+
+    /// <summary>Builds objects whose calls would keep them alive; only weak references leave this method.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference timed, WeakReference cancelled) MakeScene(World world)
+    {
+        var timed = new SceneObject(world, "dies later", null);
+        SceneObject.Destroy(timed, 30f);
+        var holder = new SceneObject(world, "holder", null).AddComponent<Holder>();
+        holder.Invoke("later", 30f, () => holder.Payload[0]++);
+        holder.CancelInvoke("later");
+        return (new WeakReference(timed), new WeakReference(holder));
+    }
+
+    [Fact]
+    public void A_scene_load_lets_go_of_the_old_objects_and_their_calls()
+    {
+        var host = new HeadlessHost();
+        host.World.RegisterScene("next", _ => { });
+        var kept = new SceneObject("kept") { Persistent = true };
+        SceneObject.Destroy(kept, 1f);
+        var (timed, cancelled) = MakeScene(host.World);
+
+        host.World.LoadScene("next");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(timed.IsAlive);
+        Assert.False(cancelled.IsAlive);
+        Assert.Equal(1, host.World.Scheduler.PendingCallCount);
+        host.RunFor(1.1f);
+        Assert.True(kept.IsDestroyed);
+    }
+}
