@@ -148,7 +148,9 @@ public sealed class World
         _sceneToLoad = null;
         foreach (var obj in _objects.ToArray())
             if (obj.Transform.Parent == null && !obj.Persistent && !obj.IsDestroyed) obj.DestroyNow();
-        _destroyQueue.Clear();
+        // What the old scene's OnDestroy asked to destroy goes too (persistent or not), rather than staying
+        // marked as queued for good.
+        FlushDestroyed();
         Scheduler.DropDestroyed();
         ActiveScene = name;
         _scenes[name](this);

@@ -186,3 +186,31 @@ public class SelfHidingLifecycleTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class SceneLoadDestroyTests
+{
+    /// <summary>Takes a companion object down with it, as a panel does with the marker it placed.</summary>
+    private sealed class TakesCompanion : Component
+    {
+        public SceneObject? Companion;
+        protected override void OnDestroy() => SceneObject.Destroy(Companion);
+    }
+
+    [Fact]
+    public void An_object_destroyed_while_a_scene_unloads_is_destroyed_even_if_it_persists()
+    {
+        var host = new HeadlessHost();
+        host.World.RegisterScene("next", _ => { });
+        var companion = new SceneObject("marker") { Persistent = true };
+        var panel = new SceneObject("panel").AddComponent<TakesCompanion>();
+        panel.Companion = companion;
+
+        // Asked for inside a frame, as a button does: the load runs at the end of that frame.
+        panel.Invoke("leave", 0f, () => host.World.LoadScene("next"));
+        host.Step();
+        host.Step();
+
+        Assert.True(companion.IsDestroyed);
+        Assert.DoesNotContain(companion, host.World.Objects);
+    }
+}
