@@ -88,7 +88,8 @@ public static class BoardScene
         game.board = board;
         board.SlotTemplate = SlotTemplate(world);
         board.gemTemplate = items.gem;
-        board.slotBurn = SpriteTemplate(world, "SlotBurn", "Sprites/Board/slot_burn", "Elements", 0);
+        // The order of a magic tile and of items: the fire sits between them by its depth, over either tile.
+        board.slotBurn = SpriteTemplate(world, "SlotBurn", "Sprites/Board/slot_burn", "Elements", 1);
         board.magicParticleSystem = MagicTemplate(world);
         board.sausageTemplate = ItemTemplate<Sausage>(world, "Sausage", "Elements", 0.8f, "Sprites/Items/sausage_raw");
         board.waterDrop = ItemTemplate<WaterDrop>(world, "WaterDrop", "Elements", 0.6f, "Sprites/Items/water_drop");

@@ -156,3 +156,23 @@ public class GridTests : IDisposable
         Assert.Equal(0, cell.getBurnTurn());
     }
 }
+
+public class CellDrawOrderTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fire_of_a_burning_cell_is_drawn_over_its_tile_and_under_its_item(bool magic)
+    {
+        using var f = new BoardFixture();
+        var cell = f.Cell(14);
+        cell.setMagic(magic);
+        var item = f.Put(14, 2);
+        cell.setBurn(5, false, true);
+        var tile = cell.GetComponent<SpriteRenderer>()!;
+        var fire = cell.burnSprite!;
+        var itemRenderer = item.GetComponent<SpriteRenderer>()!;
+        Assert.True(Renderer.CompareDrawOrder(tile, fire) < 0, "the fire is hidden under the tile");
+        Assert.True(Renderer.CompareDrawOrder(fire, itemRenderer) < 0, "the fire covers the item");
+    }
+}
