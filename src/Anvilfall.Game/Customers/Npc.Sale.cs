@@ -163,7 +163,7 @@ public partial class Npc
         game?.addToScore(score, position - new Vector3(1f, 0f, 0f));
         var gold = smith.getGoldWithModificator(price);
         game?.addGold(gold, position);
-        smith.sellWeapon((pWeapon as IForgedWeapon)!, gold, this);
+        smith.sellWeapon(pWeapon, gold, this);
     }
 
     /// <summary>The order is served: the customer leaves happy.</summary>

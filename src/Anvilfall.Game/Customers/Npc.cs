@@ -329,28 +329,29 @@ public partial class Npc : Component, IPointerUpAsButtonHandler
     public const float GOD_FADE_SECONDS = 2f;
 
     /// <summary>The god does not walk in: it appears at its place, fading in; the queue is re-laid when it is there.</summary>
-    public void moveGodTo(float pX, float pDelay)
+    public bool moveGodTo(float pX, float pDelay)
     {
-        if (isMoving || godInPlace) return;
+        if (isMoving || MathF.Abs(Transform.Position.X - pX) < 0.01f) return false;
         isMoving = true;
-        Transform.setXPosition(pX);
-        Tween.FadeFrom(SceneObject, 0f, GOD_FADE_SECONDS, new TweenOptions { Delay = pDelay, OnComplete = () =>
-        {
-            godInPlace = true;
-            stopMoving();
-        } });
+        Tween.MoveTo(SceneObject, new Axes(x: pX), 0.01f, new TweenOptions { Delay = pDelay });
+        Tween.FadeFrom(SceneObject, 0f, GOD_FADE_SECONDS, new TweenOptions { Delay = pDelay, OnComplete = stopMoving });
+        return true;
     }
 
-    private bool godInPlace;
-
-    /// <summary>The god does not walk out either: it fades away and is gone.</summary>
-    public void leaveGod(float pX, float pDelay)
+    /// <summary>
+    /// The god does not walk out either: it fades away and is gone. A sale during its fade-in cuts the fade-in short,
+    /// so its visit still ends.
+    /// </summary>
+    public bool leaveGod(float pX, float pDelay)
     {
         isMoving = false;
         Tween.Stop(SceneObject, includeChildren: true);
-        Tween.FadeTo(SceneObject, 0f, GOD_FADE_SECONDS, new TweenOptions { Delay = pDelay - 0.5f > 0f ? pDelay - 0.5f : 0f });
-        if (SceneObject.ActiveInHierarchy) Invoke(AFTER_WALK, pDelay + GOD_FADE_SECONDS, () => afterWalkStart(true));
+        Tween.FadeTo(SceneObject, 0f, GOD_LEAVE_SECONDS, new TweenOptions { Delay = pDelay });
+        if (SceneObject.ActiveInHierarchy) Invoke(AFTER_WALK, pDelay + GOD_LEAVE_SECONDS + 0.1f, () => afterWalkStart(true));
+        return true;
     }
+
+    public const float GOD_LEAVE_SECONDS = 1.5f;
 
     public void stopMoving()
     {

@@ -57,6 +57,12 @@ public partial class Session
         if (pDay >= FIRST_ENCOUNTER_DAY) encounterRisk += RISK_STEP;
     }
 
+    /// <summary>
+    /// The hobbit wants sausages instead of a weapon, and the board cannot hand a sausage to the counter yet: its
+    /// day could never end. Until it can, the hobbit stays out of the encounter draw.
+    /// </summary>
+    public static bool hobbitCanBeServed;
+
     /// <summary>The bosses that may come on an encounter day: first day reached, the god excepted.</summary>
     public static List<short> bossCandidates(int pDay)
     {
@@ -66,6 +72,7 @@ public partial class Session
         {
             if (!short.TryParse(key, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var heroId)) continue;
             if (!Constants.isABoss(heroId) || heroId == Constants.BOSS_GOD) continue;
+            if (heroId == Constants.BOSS_HOBBIT && !hobbitCanBeServed) continue;
             if (table.getHerosDataIntFromIndex(heroId, COL_FIRST_DAY) <= pDay) list.Add(heroId);
         }
         return list;

@@ -81,6 +81,7 @@ internal sealed class DayFixture : IDisposable
         SpriteInResourcesManager.Reset();
         HerosDataBase.Reset();
         ObjectPoolManager.Clear();
+        Session.hobbitCanBeServed = false;
         ListExtension.MillisecondSource = () => DateTime.Now.Millisecond;
     }
 

@@ -41,6 +41,24 @@ public class QueueTests
     }
 
     [Fact]
+    public void TheGodFadesInAtTheMiddleOnceAndASaleDuringItsFadeStillEndsItsVisit()
+    {
+        using var f = new DayFixture();
+        f.Session.startNewSession(50);
+        var god = f.At(0)!;
+        f.Session.updateNpcsPosition();
+        Assert.True(god.isMoving);
+        Assert.False(god.moveGodTo(0f, 0f));
+        f.Host.RunFor(0.5f);
+        Assert.Equal(0f, god.Transform.Position.X, 3);
+        god.wantedWeaponId = new NpcWantedWeapon(9, 6, 0, 0);
+        Assert.True(god.acceptWeapon(f.Weapon(9, 6)));
+        f.Host.RunFor(3.5f);
+        Assert.True(god.IsDestroyed);
+        Assert.True(f.Game.duringTransition || f.Game.recapMode);
+    }
+
+    [Fact]
     public void DuringTheTutorialNobodyStepsUp()
     {
         using var f = new DayFixture();
