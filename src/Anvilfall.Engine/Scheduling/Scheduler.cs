@@ -203,6 +203,11 @@ public sealed class Scheduler
                 }
                 call.Action();
             }
+            catch (Exception e)
+            {
+                // One failing rule must not stop the frame (and with it the game) before the player's next save.
+                Log.Error($"Delayed call '{call.Name}' of '{call.Owner?.SceneObject.Name}' failed: {e}");
+            }
             finally
             {
                 _virtualNow = null;

@@ -196,3 +196,26 @@ public class SceneLoadReleaseTests
         Assert.True(kept.IsDestroyed);
     }
 }
+
+public class SchedulerFailureTests
+{
+    [Fact]
+    public void A_failing_delayed_call_is_logged_and_the_others_still_run()
+    {
+        var host = new HeadlessHost();
+        var owner = new SceneObject("o").AddComponent<Probe>();
+        var ran = new List<string>();
+        var errors = new List<string>();
+        using (Log.Capture((level, line) => { if (level == LogLevel.Error) errors.Add(line); }))
+        {
+            owner.Invoke("bad", 0.1f, () => throw new InvalidOperationException("boom"));
+            owner.Invoke("good", 0.2f, () => ran.Add("good"));
+            host.RunFor(0.5f);
+        }
+        Assert.Equal(new[] { "good" }, ran);
+        Assert.Single(errors);
+        Assert.Contains("boom", errors[0]);
+    }
+
+    private sealed class Probe : Component;
+}
