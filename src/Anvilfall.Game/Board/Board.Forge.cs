@@ -55,8 +55,6 @@ public partial class Board
 
     public int nbWeaponOnBoard() => Count(s => s.getWeapon() != null);
 
-    partial void weaponFusion(Slot pSlot, Slot?[] pAdjacentSlots) => forgeAround(pSlot, pAdjacentSlots);
-
     /// <summary>
     /// Forges every shape around the new part on <paramref name="pSlot"/>; the weapons made, in forging order
     /// (none when no shape is complete, and then nothing else happens).
@@ -219,7 +217,7 @@ public partial class Board
         var g = game ?? Game.OnMainCamera();
         g?.playSoundDelay(SoundManager.SOUND_ID.CREATE_WEAPON, pDelay + 0.6f);
         if (weapon.isLegendary()) g?.playSoundDelay(SoundManager.SOUND_ID.WEAPON_LEGENDARY, pDelay + 0.6f);
-        weaponCreated(weapon);
+        g?.bubbleManager?.newWeaponCreated(weapon);
         return weapon;
     }
 
@@ -349,17 +347,12 @@ public partial class Board
 
     private void endForging(int pNbCombo)
     {
-        comboForTournament(pNbCombo);
+        (game ?? Game.OnMainCamera())?.comboForTournament(pNbCombo);
         if (_forgingsInProgress > 0) _forgingsInProgress--;
         duringCreateWeapon = _forgingsInProgress > 0;
         Invoke(nameof(checkTournamentGaugeFilled), GAUGE_CHECK_DELAY);
     }
 
     /// <summary>Asks the tournament to look at its combo gauge; nothing outside a tournament.</summary>
-    public void checkTournamentGaugeFilled() => tournamentGaugeCheck();
-
-    // The tournament and the customers listen here once they exist.
-    partial void comboForTournament(int pNbCombo);
-    partial void tournamentGaugeCheck();
-    partial void weaponCreated(Weapon pWeapon);
+    public void checkTournamentGaugeFilled() => (game ?? Game.OnMainCamera())?.checkTournamentGaugeFilled();
 }

@@ -69,7 +69,7 @@ public partial class Board
                 mold.setNature((short)best);
                 g?.playSound(SoundManager.SOUND_ID.CREATE_PIECE);
                 mold.setQuality((short)best, (short)absorbed);
-                weaponFusion(pSlot, a);
+                forgeAround(pSlot, a);
             }
             if (absorbed >= BET_MINERALS_IN_MOLD && BetManager.instance.isOfType(Constants.BET_TYPE_ID.HEIGHT_MINERAL_IN_MOLTS))
                 BetManager.instance.setBetValid(true);

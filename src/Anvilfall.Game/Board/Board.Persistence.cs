@@ -24,8 +24,6 @@ public partial class Board
 
     public string saveKey => isTournamentBoard ? TOURNAMENT_SAVE_KEY : SAVE_KEY;
 
-    partial void restoreSavedBoard(ref bool pRestored) => pRestored = fillElementWithSave();
-
     /// <summary>Writes the board into its save string (the store itself is written by the controller's save).</summary>
     public void saveBoard()
     {

@@ -93,11 +93,7 @@ public partial class Board : Component
         game = Game.OnMainCamera();
         var iceAnvil = Blacksmith.Instance.getSkillLevel(Constants.SKILL_ID.ICE_ANVIL);
         if (iceAnvil > 0) updateBoardBG(iceAnvil);
-        if (game?.session?.hasDoneTuto() ?? false)
-        {
-            var restored = false;
-            restoreSavedBoard(ref restored);
-        }
+        if (game?.session?.hasDoneTuto() ?? false) fillElementWithSave();
         if (holdMessage != null) holdMessage.SceneObject.SetActive(false);
         game?.setCurrentSlot(null);
     }
@@ -108,12 +104,6 @@ public partial class Board : Component
         _fusionsInProgress = 0;
         _pendingChecks = 0;
     }
-
-    /// <summary>Restores the saved board when the board starts (board persistence implements it).</summary>
-    partial void restoreSavedBoard(ref bool pRestored);
-
-    /// <summary>Offers a newly filled part to forging (weapon forging implements it).</summary>
-    partial void weaponFusion(Slot pSlot, Slot?[] pAdjacentSlots);
 
     /// <summary>An autumn rain drop on the board (ice boxes and drops implement it).</summary>
     partial void addWaterDrop();
