@@ -9,7 +9,7 @@ namespace Anvilfall.Game;
 /// turns, satisfaction with the smith, walks in and out, poses and night tint. The day makes the figures
 /// from per-id templates and drives their walks.
 /// </summary>
-public partial class Npc : Component, IPointerUpAsButtonHandler
+public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
 {
     public const string LAYER = "Npc";
 

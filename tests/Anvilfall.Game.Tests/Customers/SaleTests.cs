@@ -164,6 +164,33 @@ public class SaleTests
     }
 
     [Fact]
+    public void AForgedWeaponDraggedFromItsCellOntoTheCustomerIsSold()
+    {
+        using var f = new DayFixture();
+        f.Counter(new[] { ORC, DIXIS });
+        var hero = f.Order(0, SWORD, 2);
+        var weapon = Weapon.createWeapon(SWORD, 2, 2, 2)!;
+        weapon.setNature(2, 2, 2);
+        weapon.damage = 30;
+        var cell = f.Board.getSlot(14);
+        cell.addElementDirect(weapon.Transform);
+        f.Host.Step();
+        var gold = f.Smith.gold;
+
+        var from = new System.Numerics.Vector2(weapon.initPosition.X, weapon.initPosition.Y);
+        var body = hero.GetComponent<BoxCollider2D>()!;
+        var onto = hero.Transform.TransformPoint(body.Offset) - new System.Numerics.Vector2(0f, Constants.DRAG_Y_DECAL);
+        f.Host.Press(from);
+        f.Host.DragTo(onto, 6);
+        f.Host.Release();
+        Assert.True(hero.hasAcceptedWeapon);
+        Assert.Equal(gold + weapon.getPrice(), f.Smith.gold);
+        f.Host.RunFor(1.2f);
+        Assert.False(cell.isWeapon());
+        Assert.False(f.Game.gameIsPaused());
+    }
+
+    [Fact]
     public void AGuardTakesAnyWeaponWithoutBonusesButOnlyOnce()
     {
         using var f = new DayFixture();
