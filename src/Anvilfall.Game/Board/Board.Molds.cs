@@ -6,12 +6,12 @@ namespace Anvilfall.Game;
 /// <summary>Mold filling: a mold dropped on a cell absorbs pairs of same-nature minerals beside it and becomes a part.</summary>
 public partial class Board
 {
-    // For each direct neighbour of the mold (up, left, down, right), the entries that can pair with it, in test order.
-    // Together with the mold's cell each pair is one of the eighteen three-cell shapes around it.
-    internal static readonly int[] PARTNERS_UP = { 0, 1, 3, 5, 9, 6 };
-    internal static readonly int[] PARTNERS_LEFT = { 1, 4, 8, 9, 6 };
-    internal static readonly int[] PARTNERS_DOWN = { 8, 11, 10, 6 };
-    internal static readonly int[] PARTNERS_RIGHT = { 3, 7, 10 };
+    // A mold pairs the same two cells that would forge a weapon with a part in its place: the eighteen shapes,
+    // grouped by their third cell (a direct neighbour), each second cell a partner of it.
+    private static readonly (int direct, int[] partners)[] MOLD_PAIRS = ForgeShapes.SHAPES
+        .GroupBy(s => s.third)
+        .Select(g => (g.Key, g.Select(s => s.second).ToArray()))
+        .ToArray();
 
     /// <summary>Minerals a mold must absorb to win the bet on a full mold.</summary>
     public const int BET_MINERALS_IN_MOLD = 8;
@@ -24,9 +24,9 @@ public partial class Board
         enterFusion();
         var a = getAllAdjacentSlots(pSlot);
         var list = new List<Slot>();
-        var best = Math.Max(
-            Math.Max(checkAndAddMineralForMolt(list, a[2], PARTNERS_UP, a), checkAndAddMineralForMolt(list, a[5], PARTNERS_LEFT, a)),
-            Math.Max(checkAndAddMineralForMolt(list, a[9], PARTNERS_DOWN, a), checkAndAddMineralForMolt(list, a[6], PARTNERS_RIGHT, a)));
+        var best = -1;
+        foreach (var (direct, partners) in MOLD_PAIRS)
+            best = Math.Max(best, checkAndAddMineralForMolt(list, a[direct], partners, a));
         foreach (var s in list.ToArray())
             if (s.getMineralNature() < best) list.Remove(s);
 

@@ -48,6 +48,26 @@ public class MoldTests
         Assert.NotSame(mold, f.Molds.getCurrentMold());
     }
 
+    public static TheoryData<int> ForgingShapes() => new(ForgeShapes.SHAPES.Select(s => s.number));
+
+    [Theory]
+    [MemberData(nameof(ForgingShapes))]
+    public void A_mold_fills_from_the_two_cells_of_any_shape_that_forges(int number)
+    {
+        using var f = new BoardFixture(fusionSkill: false);
+        var shape = ForgeShapes.SHAPES.Single(s => s.number == number);
+        var around = f.Board.getAllAdjacentSlots(f.Cell(14));
+        f.Put(around[shape.second]!.index, 3);
+        f.Put(around[shape.third]!.index, 3);
+        FrontMold(f, Constants.MOLT_BLADE_ID);
+        var mold = f.Molds.getCurrentMold()!;
+        f.DragMoldTo(14, settle: 0.8f);
+
+        Assert.Same(mold, f.Cell(14).getMolt());
+        Assert.Equal(3, mold.getNature());
+        Assert.Equal(0, f.Board.nbMineralOnBoard());
+    }
+
     [Fact]
     public void A_gem_mold_becomes_a_gem_of_the_nature_with_all_the_magic()
     {
