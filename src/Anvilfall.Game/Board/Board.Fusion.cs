@@ -10,6 +10,13 @@ public partial class Board
     /// <summary>Seconds between a landing and its check, and between two checks of a chain.</summary>
     public const float CHECK_DELAY = 0.1f;
 
+    // Each direct neighbour (up, down, left, right) and the cells a fusion reaches through it: the one beyond, then
+    // the two beside it. An outer cell counts only through a matching direct neighbour.
+    private static readonly (int direct, int[] beyond)[] FUSION_REACH =
+    {
+        (2, new[] { 0, 1, 3 }), (9, new[] { 11, 8, 10 }), (5, new[] { 4, 1, 8 }), (6, new[] { 7, 3, 10 }),
+    };
+
     /// <summary>
     /// The step routine of a landing's check: 0.1 s later a mineral is tested for fusion and a mold for
     /// filling, then the tournament view is refreshed and the game-over test started.
@@ -50,29 +57,10 @@ public partial class Board
         var a = getAllAdjacentSlots(pSlot);
         var n = pSlot.getMineralNature();
         var list = new List<Slot>();
-        if (checkAndAddMineral(list, a[2], n))
+        foreach (var (direct, beyond) in FUSION_REACH)
         {
-            checkAndAddMineral(list, a[0], n);
-            checkAndAddMineral(list, a[1], n);
-            checkAndAddMineral(list, a[3], n);
-        }
-        if (checkAndAddMineral(list, a[9], n))
-        {
-            checkAndAddMineral(list, a[11], n);
-            checkAndAddMineral(list, a[8], n);
-            checkAndAddMineral(list, a[10], n);
-        }
-        if (checkAndAddMineral(list, a[5], n))
-        {
-            checkAndAddMineral(list, a[4], n);
-            checkAndAddMineral(list, a[1], n);
-            checkAndAddMineral(list, a[8], n);
-        }
-        if (checkAndAddMineral(list, a[6], n))
-        {
-            checkAndAddMineral(list, a[7], n);
-            checkAndAddMineral(list, a[3], n);
-            checkAndAddMineral(list, a[10], n);
+            if (!checkAndAddMineral(list, a[direct], n)) continue;
+            foreach (var entry in beyond) checkAndAddMineral(list, a[entry], n);
         }
         var c = list.Count;
         var mineral = pSlot.getMineral();
