@@ -81,6 +81,59 @@ public class PatienceTests
     }
 
     [Fact]
+    public void SatisfactionStaysWithinItsRangeWhileTheProfileCountsTheWholeChange()
+    {
+        using var f = new DayFixture();
+        f.Smith.npcSatisfied[DIXIS] = 9;
+        f.Counter(new[] { DIXIS });
+        var hero = f.At(0)!;
+        hero.addSatisfaction(3);
+        Assert.Equal(10, hero.satisfaction);
+        Assert.Equal(10, f.Smith.getNbNpcSatisfied(DIXIS));
+        Assert.Equal(3, f.Smith.getStatisVariationForThisDay(DIXIS));
+    }
+
+    [Fact]
+    public void AHeroSentAwayUnhappySaysSoAndIsHeldForTheUndo()
+    {
+        using var f = new DayFixture();
+        f.Smith.npcSatisfied[ORC] = 1;
+        f.Counter(new[] { ORC });
+        var hero = f.At(0)!;
+        hero.leave(false);
+        Assert.Equal(0, hero.satisfaction);
+        Assert.Equal(0, f.Session.listOfFinishNpc[ORC]);
+        Assert.Same(hero, f.Session.purgatoryNpc);
+        Assert.False(hero.bubbleWeapon!.isDisplayed);
+        hero.leave(false);
+        Assert.Equal(0, hero.satisfaction);
+    }
+
+    [Fact]
+    public void AWalkToWhereTheCustomerStandsStartsNothing()
+    {
+        using var f = new DayFixture();
+        f.Counter(new[] { DIXIS });
+        var hero = f.At(0)!;
+        Assert.False(hero.moveTo(Session.placeX(0), 0.2f, false));
+        Assert.False(hero.IsInvoking(Npc.AFTER_WALK));
+        Assert.False(Tween.IsTweening(hero.SceneObject));
+    }
+
+    [Fact]
+    public void TheNoThanksSpellSeesTheHeroesOutHappyAndLeavesTheGuard()
+    {
+        using var f = new DayFixture();
+        f.Counter(new[] { DIXIS, GUARD, ORC });
+        f.Session.leaveAllNpc(true);
+        Assert.Equal(1, f.Session.listOfFinishNpc[DIXIS]);
+        Assert.Equal(1, f.Session.listOfFinishNpc[ORC]);
+        Assert.False(f.Session.listOfFinishNpc.ContainsKey(GUARD));
+        f.Host.RunFor(3f);
+        Assert.Equal(GUARD, f.At(0)!.id);
+    }
+
+    [Fact]
     public void TheWaitingPotionLengthensTheHeroesWithAnOrder()
     {
         using var f = new DayFixture();

@@ -36,6 +36,22 @@ public class WhoComesTests
     }
 
     [Theory]
+    [InlineData(9, 1, false)]
+    [InlineData(10, 2, true)]
+    [InlineData(40, 1, true)]
+    public void ANewDayCountsALifetimeDayAndASeasonsFirstDayGivesAFreeTournament(int daysBefore, short season, bool free)
+    {
+        using var f = new DayFixture();
+        f.Smith.mNbDaysFromBeginning = daysBefore;
+        f.Smith.freeTournament = false;
+        f.Session.startNewSession(2);
+        Assert.Equal(daysBefore + 1, f.Smith.mNbDaysFromBeginning);
+        Assert.Equal(season, f.Session.seasonId);
+        Assert.Equal(free, f.Smith.freeTournament);
+        Assert.Equal(2, f.Smith.maxSessionReached);
+    }
+
+    [Theory]
     [InlineData(1, 200)]
     [InlineData(2, 300)]
     [InlineData(3, 200)]
