@@ -65,7 +65,7 @@ public partial class Board
         var weapons = new List<Weapon>();
         if (plan.Count == 0) return weapons;
 
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         var smith = Blacksmith.Instance;
         var freed = new List<Slot>();
         var delay = -ForgeShapes.WEAPON_DELAY;
@@ -214,7 +214,7 @@ public partial class Board
 
         weapon.createAndAppear(pDelay);
         smith.createWeapon(weapon);
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         g?.playSoundDelay(SoundManager.SOUND_ID.CREATE_WEAPON, pDelay + 0.6f);
         if (weapon.isLegendary()) g?.playSoundDelay(SoundManager.SOUND_ID.WEAPON_LEGENDARY, pDelay + 0.6f);
         g?.bubbleManager?.newWeaponCreated(weapon);
@@ -335,7 +335,7 @@ public partial class Board
     /// <summary>The combo, once the last weapon has appeared: its points and its text for two weapons or more.</summary>
     private void waitAndDisplayCombo(int pNbCombo)
     {
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         if (pNbCombo >= 2 && g != null)
         {
             var cam = g.Transform.Position;
@@ -347,12 +347,12 @@ public partial class Board
 
     private void endForging(int pNbCombo)
     {
-        (game ?? Game.OnMainCamera())?.comboForTournament(pNbCombo);
+        Controller?.comboForTournament(pNbCombo);
         if (_forgingsInProgress > 0) _forgingsInProgress--;
         duringCreateWeapon = _forgingsInProgress > 0;
         Invoke(nameof(checkTournamentGaugeFilled), GAUGE_CHECK_DELAY);
     }
 
     /// <summary>Asks the tournament to look at its combo gauge; nothing outside a tournament.</summary>
-    public void checkTournamentGaugeFilled() => (game ?? Game.OnMainCamera())?.checkTournamentGaugeFilled();
+    public void checkTournamentGaugeFilled() => Controller?.checkTournamentGaugeFilled();
 }

@@ -36,7 +36,7 @@ public partial class Board
             if (pNbConsecutiveFusion > 0) leaveFusion();
             if (pSlot.getMolt() != null) checkMoltFusion(pSlot);
         }
-        (game ?? Game.OnMainCamera())?.updateTournamentView();
+        Controller?.updateTournamentView();
         startGameOverTest();
     }
 
@@ -89,7 +89,7 @@ public partial class Board
             s.destroyElement(0.2f);
         }
 
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         g?.playSound(n switch
         {
             1 => SoundManager.SOUND_ID.MINERAL_COMBO_1,

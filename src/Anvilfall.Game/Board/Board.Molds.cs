@@ -42,7 +42,7 @@ public partial class Board
             absorbed++;
         }
 
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         var molds = slotMolds;
         var fromDispenser = molds != null && molds.getCurrentMold() == mold;
         if (absorbed > 0)
@@ -123,6 +123,6 @@ public partial class Board
         Blacksmith.Instance.createGem(gem.getNature());
         pSlot.destroyElement();
         pSlot.addElement(gem.Transform);
-        (game ?? Game.OnMainCamera())?.playSound(SoundManager.SOUND_ID.CREATE_GEM);
+        Controller?.playSound(SoundManager.SOUND_ID.CREATE_GEM);
     }
 }

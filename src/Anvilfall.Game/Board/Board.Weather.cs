@@ -97,7 +97,7 @@ public partial class Board
                 }
                 break;
             default:
-                (game ?? Game.OnMainCamera())?.createTournamentBooster(pSlot);
+                Controller?.createTournamentBooster(pSlot);
                 break;
         }
     }

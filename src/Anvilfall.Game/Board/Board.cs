@@ -79,6 +79,9 @@ public partial class Board : Component
     /// <summary>A landing's check is still to come, or a check, chain or forging is under way.</summary>
     public bool isBusy() => _fusionsInProgress > 0 || _pendingChecks > 0 || duringCreateWeapon;
 
+    /// <summary>The controller on the main camera, remembered once found.</summary>
+    private Game? Controller => game ??= Game.OnMainCamera();
+
     public bool isDuringFusion() => duringFusion;
     public bool isDuringCreateWeapon() => duringCreateWeapon;
     public bool isDuringDrag() => duringDrag;
@@ -250,7 +253,7 @@ public partial class Board : Component
             s.updateTurn();
             if (s.isFree()) anyFree = true;
         }
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         var session = g?.session;
         if (session != null && session.weatherEffect)
         {
@@ -265,7 +268,7 @@ public partial class Board : Component
     public IEnumerator checkGameOver()
     {
         yield return Wait.Seconds(GAME_OVER_DELAY);
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         if (duringFusion || g == null || g.gameOver) yield break;
         foreach (var s in slots)
             if (s.isFree()) yield break;
@@ -309,7 +312,7 @@ public partial class Board : Component
     public void reinitAllSlotsCollider()
     {
         duringDrag = false;
-        (game ?? Game.OnMainCamera())?.setCurrentSlot(null);
+        Controller?.setCurrentSlot(null);
     }
 
     /// <summary>Shows the board background of an ice-anvil level.</summary>

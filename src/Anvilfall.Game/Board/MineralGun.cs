@@ -45,7 +45,8 @@ public class MineralGun : Component
         if (level > 0) updateDisplayFromSkill((short)level);
     }
 
-    private Board? Board => board ??= (game ?? Game.OnMainCamera())?.board;
+    private Game? Controller => game ??= Game.OnMainCamera();
+    private Board? Board => board ??= Controller?.board;
 
     public static float placeScale(int pPlace) => 1f - 0.1f * pPlace;
 
@@ -126,7 +127,7 @@ public class MineralGun : Component
         return natures;
     }
 
-    public bool isLaunchEnable() => canLaunchMineral && !((game ?? Game.OnMainCamera())?.gameIsOver() ?? false);
+    public bool isLaunchEnable() => canLaunchMineral && !(Controller?.gameIsOver() ?? false);
 
     public Mineral? getCurrentMineral() => mineralsQueue[0];
 
@@ -163,7 +164,7 @@ public class MineralGun : Component
             b.waterJustDropped = false;
             b.snowJustFell = false;
         }
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         if (g?.session != null) g.session.npcJustHappilyLieved = false;
         isNotReversible = false;
         _inFlight = true;
@@ -269,7 +270,7 @@ public class MineralGun : Component
     /// </summary>
     public bool canReverse()
     {
-        var g = game ?? Game.OnMainCamera();
+        var g = Controller;
         var session = g?.session;
         if (isNotReversible || session == null || session.npcJustHappilyLieved || !session.hasDoneTuto()) return false;
         if (_inFlight || lastSlot == null || lastMineralToBeLaunched == null) return false;
@@ -281,7 +282,7 @@ public class MineralGun : Component
     public void reverseMinerals()
     {
         if (!canReverse()) return;
-        var g = (game ?? Game.OnMainCamera())!;
+        var g = Controller!;
         var session = g.session!;
         var b = Board;
         if (b != null && b.snowJustFell && b.weatheredSlot != null)
