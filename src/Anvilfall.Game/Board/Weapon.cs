@@ -207,15 +207,14 @@ public partial class Weapon : Component
     {
         if (gemSprite == null || gemSprite.IsDestroyed) return;
         var mark = gemSprite.SceneObject;
-        if (gem < 1 || isLegendary())
+        var kind = gemMarkOf(weaponId, gem, isLegendary());
+        if (kind == GemMark.None)
         {
             mark.SetActive(false);
             return;
         }
         var sprites = SpriteInResourcesManager.Instance;
-        gemSprite.Sprite = weaponId == (short)Constants.WEAPON_ID.ARMOR || weaponId == (short)Constants.WEAPON_ID.SHIELD
-            ? sprites.getGemArmor(gem)
-            : sprites.getGemWeapon(gem);
+        gemSprite.Sprite = kind == GemMark.Armor ? sprites.getGemArmor(gem) : sprites.getGemWeapon(gem);
         mark.SetActive(true);
     }
 
@@ -284,12 +283,6 @@ public partial class Weapon : Component
     {
         foreach (var r in Parts()) r.Enabled = false;
         if (gemSprite != null) gemSprite.Enabled = false;
-    }
-
-    private void showParts()
-    {
-        foreach (var r in Parts()) r.Enabled = true;
-        if (gemSprite != null) gemSprite.Enabled = true;
     }
 
     /// <summary>Prepares a copy for a popup: above the board, at full size, taking no input.</summary>
