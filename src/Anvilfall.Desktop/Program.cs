@@ -60,6 +60,9 @@ public static class Program
         var failed = false;
         host.Run(() =>
         {
+            if (host.FrameCount == 1)
+                Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "First frame shown {0:0.00} s after start; {1}",
+                    MemoryReport.SecondsSinceProcessStart(), MemoryReport.Describe(host)));
             // Two frames at least, so the first scene's Start has run and been drawn.
             if (options.Screenshot != null && host.FrameCount >= 2 && host.RealTime >= options.ScreenshotAfter)
             {
@@ -69,6 +72,7 @@ public static class Program
             }
             return options.QuitAfter is not { } limit || host.RealTime < limit;
         });
+        Log.Info($"After {host.FrameCount} frames: {MemoryReport.Describe(host)}");
         return !failed;
     }
 

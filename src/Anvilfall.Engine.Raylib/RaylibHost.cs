@@ -16,7 +16,7 @@ public sealed class HostOptions
     public bool Uncapped { get; init; }
     /// <summary>Open the sound device; off gives the silent device.</summary>
     public bool Audio { get; init; } = true;
-    /// <summary>Pack the sprite pictures under the data folder into atlases when the window opens.</summary>
+    /// <summary>Lay out the sprite pictures under the data folder on atlas pages when the window opens (each page is made on first draw).</summary>
     public bool LoadSpriteAtlases { get; init; } = true;
     /// <summary>Longest frame the game clock advances by, so a stall does not jump the game ahead.</summary>
     public float MaxFrameSeconds { get; init; } = 0.1f;
@@ -168,6 +168,8 @@ public sealed class RaylibHost : IDisposable
         var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var shown = Stopwatch.GetTimestamp();
+        // After the batch is shown, so no page it drew from is gone before the driver used it.
+        Textures.EndFrame(RealTime);
         LastFrame = new FrameTimings(
             Stopwatch.GetElapsedTime(start, stepped).TotalSeconds,
             Stopwatch.GetElapsedTime(stepped, drawn).TotalSeconds,

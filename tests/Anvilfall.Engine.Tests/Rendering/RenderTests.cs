@@ -85,6 +85,74 @@ public sealed class RenderTests
         });
     }
 
+    [DisplayFact]
+    public void Picture_files_are_loaded_by_folder_on_first_draw_and_dropped_once_nothing_draws_them()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"anvilfall-pages-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            WritePng(root, "Sprites/Reds/red_a", 100, 100, new Raylib_cs.Color(255, 0, 0, 255));
+            WritePng(root, "Sprites/Reds/red_b", 50, 50, new Raylib_cs.Color(128, 0, 0, 255));
+            WritePng(root, "Sprites/Greens/green_a", 100, 100, new Raylib_cs.Color(0, 255, 0, 255));
+            // Wider than an atlas takes: a texture of its own.
+            WritePng(root, "Sprites/Backgrounds/wide", 600, 100, new Raylib_cs.Color(255, 255, 0, 255));
+            // Four characters of two moods, too many pixels for one folder page: packed per character.
+            foreach (var name in new[] { "npc_1_happy", "npc_1_sad", "npc_2_happy", "npc_2_sad" })
+                WritePng(root, "Sprites/People/" + name, 500, 520, new Raylib_cs.Color(255, 0, 255, 255));
+
+            Draw(host =>
+            {
+                var textures = host.Textures;
+                textures.LoadAtlases(root);
+                Assert.Equal(0, textures.ResidentTextures);
+                Assert.True(textures.TryGet("Sprites/Greens/green_a", out var green) && green.Width == 100, "sizes are known before any pixel is read");
+                textures.IdleSeconds = 0; // drop whatever the last frame did not draw
+
+                var red = Sprite(host.World, "Sprites/Reds/red_a", new Vector3(0.5f, 1f, 0f), order: 0);
+                var wide = Sprite(host.World, "Sprites/Backgrounds/wide", new Vector3(0f, -1.5f, 0f), order: 0);
+                wide.Sprite = new Sprite("Sprites/Backgrounds/wide", 600, 100);
+                var person = Sprite(host.World, "Sprites/People/npc_2_sad", new Vector3(-1f, 0f, 0f), order: -1);
+                person.Sprite = new Sprite("Sprites/People/npc_2_sad", 500, 520);
+                host.RunFrame();
+                // The reds' page, the wide picture and the second character's page; not the greens nor the first character.
+                Assert.Equal(3, textures.ResidentTextures);
+                var onePerson = (2 * 504 + 4) * (524 + 4) * 4L;
+                Assert.InRange(textures.ResidentBytes, 0, 2 * 104 * 104 * 4 + 600 * 100 * 4 + onePerson + 4096);
+
+                red.SceneObject.SetActive(false);
+                person.SceneObject.SetActive(false);
+                host.RunFrame();
+                Assert.Equal(1, textures.ResidentTextures);
+
+                // Shown again: made again from the files.
+                red.SceneObject.SetActive(true);
+            }, image =>
+            {
+                AssertPixel(image, 100, 96, 255, 0, 0);
+                AssertPixel(image, 90, 256, 255, 255, 0);
+            });
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void WritePng(string root, string path, int w, int h, Raylib_cs.Color colour)
+    {
+        var file = Path.Combine(root, path + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var image = Raylib.GenImageColor(w, h, colour);
+        try
+        {
+            Assert.True(Raylib.ExportImage(image, file));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static void Label(World world, Vector3 at, TextAnchor anchor, string text)
     {
         var obj = new SceneObject(world, "Label");
