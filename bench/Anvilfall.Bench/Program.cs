@@ -42,7 +42,7 @@ public static class Program
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "Frame benchmark: {0}x{1} window, {2} frames each, frame cap off, {3}",
             Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames, Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "X display " + Environment.GetEnvironmentVariable("DISPLAY") : "display"));
-        Console.WriteLine(string.Format(inv, "Scene: {0} sprites ({1} atlas pages, {2} pictures), {3} texts, {4} particle systems; {5} quads a frame",
+        Console.WriteLine(string.Format(inv, "Scene: {0} sprites ({1} atlas pages known, {2} pictures), {3} texts, {4} particle systems; {5} quads a frame",
             Sprites, host.Textures.PageCount, pictures.Count, Texts, BenchScene.ParticleSystems, host.Renderer!.QuadCount));
         Console.WriteLine();
         Console.WriteLine("ms a frame          step   batch  submit     cpu  present    total  process cpu  bytes/frame");
@@ -53,6 +53,9 @@ public static class Program
             scene.Cpu / bare.Cpu, scene.Total / bare.Total, scene.ProcessCpu / bare.ProcessCpu));
         Console.WriteLine(string.Format(inv, "scene: cpu {0:0.000} ms a frame (goal < 4 ms; our own code {1:0.000} ms, the GL driver {2:0.000} ms), total {3:0.000} ms (goal < 8 ms), {4:0} bytes allocated a frame (goal 0)",
             scene.Cpu, scene.Ours, scene.Submit, scene.Total, scene.BytesPerFrame));
+        // Only the pages the scene draws from are made; the other folders stay on disk.
+        Console.WriteLine(string.Format(inv, "memory: resident {0:0} MB, sprite textures {1:0.0} MB on {2} textures, managed heap {3:0.0} MB",
+            Environment.WorkingSet / 1048576.0, host.Textures.ResidentBytes / 1048576.0, host.Textures.ResidentTextures, GC.GetTotalMemory(false) / 1048576.0));
         return 0;
     }
 

@@ -76,6 +76,13 @@ public sealed unsafe class GameFont : IDisposable
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
+        // Raylib keeps every glyph's bitmap beside the atlas; text is drawn from the atlas only.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Image.Data == null) continue;
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new GameFont(font);
     }
 
