@@ -7,16 +7,14 @@ namespace Anvilfall.Game;
 public sealed partial class LegendaryWeaponDataBase
 {
     /// <summary>
-    /// Whether the board screen's sky shows day; the screen that draws the sky answers it. Day while no sky
-    /// answers.
+    /// The legendary id whose recipe a forged weapon fits, by the sky's time of day (day where no sky is drawn)
+    /// and the day's season; -1 for none.
     /// </summary>
-    public static Func<bool>? skyIsDay;
-
-    /// <summary>The legendary id whose recipe a forged weapon fits, by the sky's time of day and the day's season; -1 for none.</summary>
     public static short getLegendaryWeapondId(Weapon pWeapon)
     {
-        var season = Game.OnMainCamera()?.session?.seasonId ?? 0;
-        var isDay = skyIsDay?.Invoke() ?? true;
+        var game = Game.OnMainCamera();
+        var season = game?.session?.seasonId ?? 0;
+        var isDay = game?.gameView?.bgTop?.isDay ?? true;
         return Instance.matchRecipe(pWeapon.weaponId, pWeapon.patternAndNatureId, pWeapon.gem, pWeapon.magic, isDay, season);
     }
 

@@ -249,6 +249,15 @@ public class BoardForgingTests
         Assert.False(f.Cell(L).isWaitingForElement);
     }
 
+    /// <summary>The play screen's sky above the board, by day or by night.</summary>
+    private static void Sky(ForgeBoard f, bool day)
+    {
+        var view = new SceneObject("GameView").AddComponent<GameView>();
+        view.bgTop = new SceneObject("Sky").AddComponent<BGTop>();
+        view.bgTop.isDay = day;
+        f.Game.gameView = view;
+    }
+
     [Fact]
     public void A_weapon_fitting_a_recipe_is_legendary_with_the_top_quality_of_its_natures()
     {
@@ -256,7 +265,7 @@ public class BoardForgingTests
         LegendaryWeaponDataBase.UseTable(TableFixtures.Table(
             "Sword\tBlade\tBlade\tHandle",
             "36\tNetherium\tNetherium\tNetherium\t0\t2\t2\t0"));
-        LegendaryWeaponDataBase.skyIsDay = () => false;
+        Sky(f, day: false);
         f.Part(U, Blade, 6, 40, magic: 1);
         f.Part(UU, Blade, 6, 38);
         f.Part(P, Handle, 6, 39, magic: 1);
@@ -269,12 +278,11 @@ public class BoardForgingTests
         Assert.Equal((plain.damage, plain.speed, plain.defense), (sword.damage, sword.speed, sword.defense));
         Assert.Equal(2, sword.magic);
 
-        LegendaryWeaponDataBase.skyIsDay = () => true;
         using var g = new ForgeBoard();
         LegendaryWeaponDataBase.UseTable(TableFixtures.Table(
             "Sword\tBlade\tBlade\tHandle",
             "36\tNetherium\tNetherium\tNetherium\t0\t2\t2\t0"));
-        LegendaryWeaponDataBase.skyIsDay = () => true;
+        Sky(g, day: true);
         g.Part(U, Blade, 6, magic: 1);
         g.Part(UU, Blade, 6);
         g.Part(P, Handle, 6, magic: 1);

@@ -64,7 +64,6 @@ internal sealed class ForgeBoard : IDisposable
         SpriteInResourcesManager.Reset();
         WeaponSO.Reset();
         LegendaryWeaponDataBase.Reset();
-        LegendaryWeaponDataBase.skyIsDay = null;
         WeaponsDataBase.Reset();
         ObjectPoolManager.Clear();
     }
