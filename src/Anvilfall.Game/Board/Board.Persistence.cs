@@ -113,6 +113,8 @@ public partial class Board
                     if (BoardSave.isDroppedOnRead(node)) break;
                     var element = Element.createElement(node);
                     if (element != null) slot.addElementDirect(element.Transform);
+                    // A saved sausage comes back cooked, ready to be carried to the counter.
+                    (element as Sausage)?.cookDirect();
                     break;
                 case BoardSave.NodeKind.Weapon:
                     var weapon = Weapon.createWeapon(node);

@@ -37,10 +37,10 @@ public partial class Board
     /// </summary>
     public void freezeRandomSlot()
     {
-        snowJustFell = true;
         var gun = mineralGun;
         if (gun != null && gun.justUnweatheredSomething && weatheredSlot != null)
         {
+            snowJustFell = true;
             weatheredSlot.setFreeze(true);
             gun.justUnweatheredSomething = false;
             return;
@@ -48,7 +48,9 @@ public partial class Board
         var candidates = new List<Slot>();
         foreach (var s in slots)
             if (!s.isFrozen()) candidates.Add(s);
+        // No snow fell: the undo must not thaw the cell an older snow froze.
         if (candidates.Count == 0) return;
+        snowJustFell = true;
         candidates.Shuffle();
         candidates[0].setFreeze(true);
         weatheredSlot = candidates[0];

@@ -96,9 +96,10 @@ public partial class Board : Component
         game = Game.OnMainCamera();
         var iceAnvil = Blacksmith.Instance.getSkillLevel(Constants.SKILL_ID.ICE_ANVIL);
         if (iceAnvil > 0) updateBoardBG(iceAnvil);
-        if (game?.session?.hasDoneTuto() ?? false) fillElementWithSave();
+        var restored = (game?.session?.hasDoneTuto() ?? false) && fillElementWithSave();
         if (holdMessage != null) holdMessage.SceneObject.SetActive(false);
         game?.setCurrentSlot(null);
+        if (isTournamentBoard && !restored) placeBoxIceForTournament(game?.league ?? Constants.LEAGUE_ID.IRON);
     }
 
     protected override void OnDisable()
@@ -108,8 +109,8 @@ public partial class Board : Component
         _pendingChecks = 0;
     }
 
-    /// <summary>An autumn rain drop on the board (ice boxes and drops implement it).</summary>
-    partial void addWaterDrop();
+    /// <summary>An autumn rain drop on the board.</summary>
+    public partial void addWaterDrop();
 
     /// <summary>Lines and columns of a board: 5 x 6, or the tournament league's size.</summary>
     public static (short lines, short columns) sizeFor(bool pTournament, int pLeague)

@@ -129,91 +129,6 @@ public class FragmentSkillGem : Element
     }
 }
 
-/// <summary>A stone used on a cell or a customer (item ids 10 to 17, 36 and 37).</summary>
-public class Stone : Element
-{
-    /// <summary>The index of a stone's text and picture: id - 10 for 10 to 17, 8 for 36, 9 for 37.</summary>
-    public static int indexOf(int pItemId) => pItemId switch
-    {
-        >= 10 and <= 17 => pItemId - 10,
-        36 => 8,
-        37 => 9,
-        _ => -1,
-    };
-
-    public new void setId(short pItemId)
-    {
-        mItemId = pItemId;
-        var i = indexOf(pItemId);
-        if (i < 0) return;
-        mName = TextAt("stone_name[]", i);
-        mDescription = TextAt("stone_description[]", i);
-        setSprite(At(Tiles?.stones, i));
-    }
-
-    /// <summary>The stone flies to where it is used, shrinks away there and the board shows the use.</summary>
-    public void useOnBoard(Vector3 pPosition)
-    {
-        setColliderEnabled(false);
-        Tween.MoveTo(SceneObject, new Axes(pPosition.X, pPosition.Y), 0.2f);
-        Tween.ScaleTo(SceneObject, new Vector2(0f, 0f), 0.3f, new TweenOptions { Delay = 0.3f });
-        Game.Instance?.board?.displayUseObjectAnim(pPosition);
-        Game.Instance?.playSound(SoundManager.SOUND_ID.USE_STONE);
-    }
-}
-
-/// <summary>An autumn rain drop (item 102).</summary>
-public class WaterDrop : Element
-{
-    public void init()
-    {
-        mItemId = Constants.WATER_DROP_ITEM_ID;
-        mName = "";
-        mDescription = "";
-    }
-}
-
-/// <summary>An ice box of the tournament (item 48): empty, holding a mineral or gem, or a scroll.</summary>
-public class Box : Element
-{
-    public Sprite? emptySprite;
-    public Sprite? scrollSprite;
-    public Sprite? sausageSprite;
-    public Constants.BOX_TYPE type = Constants.BOX_TYPE.EMPTY;
-    public ParticleSystem? particle;
-
-    public void Init(Constants.BOX_TYPE pType)
-    {
-        switch (pType)
-        {
-            case Constants.BOX_TYPE.EMPTY: setSprite(emptySprite); break;
-            case Constants.BOX_TYPE.REGULAR: break;
-            default: setSprite(scrollSprite); break;
-        }
-        type = pType;
-        mName = Text("ice_cube_name");
-        mDescription = Text("ice_cube_desc");
-    }
-
-    /// <summary>
-    /// The box node ("box" 1 and its type). One override for every caller: asked as a plain item, a box
-    /// would otherwise answer with an item node and lose its type on the way back.
-    /// </summary>
-    public override JSONNode getJSONNode()
-    {
-        var node = JSONNode.NewObject();
-        node["box"] = 1;
-        node["type"] = (int)type;
-        return node;
-    }
-
-    public void explode()
-    {
-        particle?.Play();
-        Game.Instance?.playSound(SoundManager.SOUND_ID.UNFREEZE);
-    }
-}
-
 /// <summary>A potion or spell of the inventory (item ids 24 to 35).</summary>
 public class Booster : Element
 {
@@ -225,31 +140,5 @@ public class Booster : Element
         mName = TextAt("booster_name[]", pItemId - 24);
         mDescription = TextAt("booster_description[]", pItemId - 24);
         setSprite(At(Tiles?.booster, pItemId - 24));
-    }
-}
-
-/// <summary>A sausage grown on a burning cell on the hobbit's day (item 101).</summary>
-public class Sausage : Element
-{
-    public Sprite? cookedSprite;
-    public bool hasMove;
-    public Vector3 initPosition;
-
-    /// <summary>Starts cooking: a fresh, raw sausage.</summary>
-    public void init()
-    {
-        mItemId = Constants.SAUSAGE_ITEM_ID;
-        mName = Text("sausage_title");
-        mDescription = Text("sausage_desc");
-        hasMove = false;
-    }
-
-    /// <summary>Flies in from a customer's place onto its cell.</summary>
-    public void init(Vector3 pFrom)
-    {
-        init();
-        initPosition = Transform.Position;
-        if (pFrom == Vector3.Zero) return;
-        Tween.MoveFrom(SceneObject, new Axes(pFrom.X, pFrom.Y), 0.5f);
     }
 }

@@ -58,10 +58,10 @@ public partial class Session
     }
 
     /// <summary>
-    /// The hobbit wants sausages instead of a weapon, and the board cannot hand a sausage to the counter yet: its
-    /// day could never end. Until it can, the hobbit stays out of the encounter draw.
+    /// The hobbit wants sausages instead of a weapon: he may come once the board grows sausages that can be
+    /// carried to him, else his day could never end. A test of the draw without him switches it off.
     /// </summary>
-    public static bool hobbitCanBeServed;
+    public static bool hobbitCanBeServed = true;
 
     /// <summary>The bosses that may come on an encounter day: first day reached, the god excepted.</summary>
     public static List<short> bossCandidates(int pDay)

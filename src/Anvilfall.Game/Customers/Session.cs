@@ -149,6 +149,7 @@ public partial class Session : Component
         var b = board;
         b?.deburnAllSlots();
         b?.defreezeAllSlots();
+        b?.destroyAllSausagesAndDrops();
 
         sky?.setDay(true, seasonId);
         sky?.mustShowSunAndMoon(seasonId);

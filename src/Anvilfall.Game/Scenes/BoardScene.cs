@@ -91,7 +91,7 @@ public static class BoardScene
         // The order of a magic tile and of items: the fire sits between them by its depth, over either tile.
         board.slotBurn = SpriteTemplate(world, "SlotBurn", "Sprites/Board/slot_burn", "Elements", 1);
         board.magicParticleSystem = MagicTemplate(world);
-        board.sausageTemplate = ItemTemplate<Sausage>(world, "Sausage", "Elements", 0.8f, "Sprites/Items/sausage_raw");
+        board.sausageTemplate = SausageTemplate(world);
         board.waterDrop = ItemTemplate<WaterDrop>(world, "WaterDrop", "Elements", 0.6f, "Sprites/Items/water_drop");
         board.feedBackFusionTemplate = FusionTemplate(world);
         board.slotNotAvailableTemplate = FlashTemplate(world, "NotAvailable", "Sprites/Board/slot_not_available", Color.White, 1.05f, 0.45f);
@@ -271,12 +271,49 @@ public static class BoardScene
         r.SortingLayerName = "Elements";
         r.SortingOrder = 1;
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
+        // The burst is known before the box wakes, so the box stops and hides it at once.
+        obj.SetActive(false);
         var box = obj.AddComponent<Box>();
         box.emptySprite = Resources.LoadSprite("Sprites/Items/box_empty");
         box.scrollSprite = Resources.LoadSprite("Sprites/Items/box_scroll");
         box.sausageSprite = Resources.LoadSprite("Sprites/Items/box_sausage");
+        box.particle = IceBurst(world, obj.Transform);
+        obj.SetActive(true);
         return obj;
     });
+
+    private static Template SausageTemplate(World world) => new("Sausage", parent =>
+    {
+        var obj = new SceneObject(world, "Sausage", parent);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Resources.LoadSprite("Sprites/Items/sausage_raw");
+        r.SortingLayerName = "Elements";
+        r.SortingOrder = 1;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
+        obj.AddComponent<Sausage>().cookedSprite = Resources.LoadSprite("Sprites/Items/sausage_cooked");
+        return obj;
+    });
+
+    /// <summary>The shards of a breaking ice box; its box stops and hides it until it breaks.</summary>
+    private static ParticleSystem IceBurst(World world, Transform box)
+    {
+        var obj = new SceneObject(world, "IceBurst", box);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+        var ps = Emitter(obj, "Sprites/FX/frost", "FX", 4);
+        ps.PlayOnEnable = false;
+        ps.BurstCount = 18;
+        ps.Duration = 0.1f;
+        ps.Lifetime = new FloatRange(0.4f, 0.8f);
+        ps.StartSpeed = new FloatRange(1.5f, 4f);
+        ps.Spread = 360f;
+        ps.StartSize = new FloatRange(0.2f, 0.45f);
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.Gravity = new Vector2(0f, -5f);
+        ps.ColorOverLifeStart = Color.FromBytes(220, 245, 255);
+        ps.ColorOverLifeEnd = Color.FromBytes(160, 210, 255, 0);
+        ps.SimulationSpace = ParticleSpace.World;
+        return ps;
+    }
 
     private static Template SpriteTemplate(World world, string name, string sprite, string layer, int order) => new(name, parent =>
     {

@@ -81,7 +81,7 @@ internal sealed class DayFixture : IDisposable
         SpriteInResourcesManager.Reset();
         HerosDataBase.Reset();
         ObjectPoolManager.Clear();
-        Session.hobbitCanBeServed = false;
+        Session.hobbitCanBeServed = true;
         ListExtension.MillisecondSource = () => DateTime.Now.Millisecond;
     }
 

@@ -168,7 +168,7 @@ public class WhoComesTests
         var adventurers = 0;
         for (var seed = 1; seed <= 12; seed++)
         {
-            using var f = new DayFixture(seed, () => Session.hobbitCanBeServed = true);
+            using var f = new DayFixture(seed);
             for (short day = 2; day <= 4; day++) f.Session.startNewSession(day);
             Assert.Equal(100, f.Session.encounterRisk);
             f.Session.startNewSession(5);
@@ -179,14 +179,16 @@ public class WhoComesTests
             Assert.Equal(0, f.Session.encounterRisk);
             if (alone == Constants.ADVENTURER_ID) adventurers++;
         }
-        Session.hobbitCanBeServed = false;
         Assert.InRange(adventurers, 1, 11);
     }
 
     [Fact]
-    public void UntilItsSausagesCanBeServedTheHobbitNeverComes()
+    public void TheHobbitComesOnlyWhileHisSausagesCanBeServed()
     {
+        Assert.Contains(Constants.BOSS_HOBBIT, Session.bossCandidates(30));
+        Session.hobbitCanBeServed = false;
         Assert.DoesNotContain(Constants.BOSS_HOBBIT, Session.bossCandidates(30));
+        Session.hobbitCanBeServed = true;
         Assert.Contains((short)8, Session.bossCandidates(30));
         Assert.DoesNotContain((short)21, Session.bossCandidates(30));
         Assert.DoesNotContain(Constants.BOSS_GOD, Session.bossCandidates(60));
