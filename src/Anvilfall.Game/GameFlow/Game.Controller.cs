@@ -78,8 +78,10 @@ public partial class Game
         session ??= SceneObject.GetComponentInChildren<Session>() ?? World.FindObjectOfType<Session>();
         if (session == null) session = new SceneObject(World, "Session", Transform).AddComponent<Session>();
         session.game = this;
-        // A saved day is restored with the day's saved form; until that form is read back every start is a fresh run.
-        session.initSession();
+        // A saved day is picked up only once the first-run tutorial is done: the tutorial plays its own day 1.
+        var savedDay = PlayerInfo.getSessionData();
+        if (!session.hasDoneTuto() || SessionSave.isNoSave(savedDay)) savedDay = null;
+        if (savedDay == null || !session.initSession(savedDay)) session.initSession();
 
         if (gameView == null && gameViewTemplate != null) gameView = gameViewTemplate.Instantiate<GameView>();
         if (gameView != null)
@@ -88,7 +90,7 @@ public partial class Game
             board = gameView.board;
         }
 
-        initSession();
+        initSession(savedDay);
         session.setDayAndNight();
         standInScreens?.init(this);
         gameView?.SceneObject.SetActive(false);
@@ -112,15 +114,44 @@ public partial class Game
     }
 
     /// <summary>A fresh run: the launcher and the dispenser dealt, day 1 started.</summary>
-    public void initSession()
+    public void initSession() => initSession(null);
+
+    /// <summary>
+    /// The saved day and run when a day is saved, else a fresh run at day 1. A saved day that cannot be read
+    /// gives a fresh day on the saved run; run data that cannot be read gives a fresh run on the saved day.
+    /// Either damaged text is kept aside in the store rather than written over.
+    /// </summary>
+    public void initSession(string? pSavedDay)
     {
         if (session == null) return;
+        if (pSavedDay != null)
+        {
+            if (session.loadSession(pSavedDay))
+            {
+                if (!loadGameDataFromSave()) startFreshRun();
+                return;
+            }
+            PlayerInfo.keepUnreadable(PlayerInfo.KEY_SESSION, pSavedDay);
+            if (loadGameDataFromSave())
+            {
+                session.startNewSession(1);
+                return;
+            }
+        }
         if (session.hasDoneTuto())
         {
             board?.mineralGun?.init();
             board?.slotMolds?.init();
         }
         session.startNewSession(1);
+        startNewGame();
+    }
+
+    /// <summary>Fresh run data on a restored day: the launcher and the dispenser dealt, score and lives anew.</summary>
+    private void startFreshRun()
+    {
+        board?.mineralGun?.init();
+        board?.slotMolds?.init();
         startNewGame();
     }
 
@@ -275,18 +306,6 @@ public partial class Game
     private void onQuit()
     {
         if (_startedUp && !isPaused) saveGame(false);
-    }
-
-    /// <summary>
-    /// Writes the smith's profile and stores every save string. Nothing before the first-run tutorial is done
-    /// nor during a day's recap.
-    /// </summary>
-    public void saveGame(bool pSaveInTheCloud)
-    {
-        if (recapMode || !(session?.hasDoneTuto() ?? false)) return;
-        Blacksmith.Instance.saveData();
-        nbSave++;
-        PlayerInfo.saveCurrentData(PlayerInfo.Instance.logOnGooglePlay && (pSaveInTheCloud || nbSave % 5 == 0));
     }
 
     public bool isInInventory() => inventoryMode;

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game;
+
+/// <summary>
+/// Saving: the board, the day, the run data and the smith's profile each write their text into the profile's
+/// save strings, which then reach the store in one write. The run data ("gameData") is the controller's own.
+/// </summary>
+public partial class Game
+{
+    /// <summary>The cloud copy's icon, shown while the copy is made.</summary>
+    public SceneObject? saveInTheCloudIcon;
+
+    public void saveGame() => saveGame(false);
+
+    /// <summary>
+    /// Writes every save string and stores them at once, with a cloud copy when asked (or at every fifth save) for a
+    /// player who opted in. Nothing before the first-run tutorial is done nor during a day's recap.
+    /// </summary>
+    public void saveGame(bool pSaveInTheCloud)
+    {
+        if (!canSave()) return;
+        board?.saveBoard();
+        session?.saveSession();
+        // The shop's stock and the inventory write their own string once they stand beside the board.
+        saveCurrentGameData();
+        nbSave++;
+        Blacksmith.Instance.saveData();
+        PlayerInfo.saveCurrentData(cloudCopyAsked(PlayerInfo.Instance.logOnGooglePlay, pSaveInTheCloud, nbSave));
+    }
+
+    /// <summary>Saving is off until the first-run tutorial is done, and from a day's end until the next day.</summary>
+    public bool canSave() => !recapMode && (session?.hasDoneTuto() ?? Blacksmith.Instance.hasDoneTuto);
+
+    /// <summary>A cloud copy for a player who opted in: when the caller asks, and at every fifth save.</summary>
+    public static bool cloudCopyAsked(bool pOptedIn, bool pAsked, int pNbSave) => pOptedIn && (pAsked || pNbSave % 5 == 0);
+
+    /// <summary>The run as it stands, in its saved form.</summary>
+    public RunSave getRunSave()
+    {
+        var save = new RunSave
+        {
+            score = score,
+            life = life,
+            thiefDays = nbThiefDays,
+            thiefReward = thiefRewardType,
+            thiefRisk = thiefRisk,
+        };
+        if (board?.mineralGun is { } gun) save.minerals = gun.getNatures();
+        if (board?.slotMolds is { } molds)
+        {
+            var places = molds.getElements();
+            for (var p = 0; p < save.molds.Length && p < places.Length; p++)
+            {
+                save.molds[p] = places[p] switch
+                {
+                    Molt m when !m.IsDestroyed => m.getType(),
+                    { IsDestroyed: false } e => e.getId(),
+                    _ => RunSave.EMPTY_PLACE,
+                };
+            }
+        }
+        return save;
+    }
+
+    /// <summary>Puts the run data into its save string; nothing reaches the store here.</summary>
+    public void saveCurrentGameData() => PlayerInfo.setGameData(getRunSave().toText());
+
+    /// <summary>
+    /// Restores the run from its save string: score, launcher, dispenser, lives and the thief. False, restoring
+    /// nothing, when there is no run data or it cannot be read (its text is kept aside, not written over).
+    /// </summary>
+    public bool loadGameDataFromSave()
+    {
+        var text = PlayerInfo.getGameData();
+        if (RunSave.isNoSave(text)) return false;
+        var save = RunSave.fromText(text);
+        if (save == null)
+        {
+            PlayerInfo.keepUnreadable(PlayerInfo.KEY_GAME_DATA, text);
+            return false;
+        }
+        restoreRun(save);
+        return true;
+    }
+
+    public void restoreRun(RunSave pSave)
+    {
+        score = pSave.score;
+        scoreCounter?.setTextDirect(score);
+        updateGold();
+        board?.mineralGun?.init(pSave.minerals);
+        board?.slotMolds?.init(pSave.molds);
+        // Never more lives than the run can hold; fewer than now are lost one by one, hearts and all.
+        var a = (short)Math.Clamp(pSave.life, 1, maxLife());
+        while (life > a) decrementLife();
+        life = a;
+        nbThiefDays = pSave.thiefDays;
+        thiefRewardType = pSave.thiefReward;
+        thiefRisk = pSave.thiefRisk;
+    }
+
+    /// <summary>The cloud copy's icon at the view's lower left: shown at once, faded out over a second, hidden a second later.</summary>
+    public void displaySaveInTheCloudIcon()
+    {
+        var icon = saveInTheCloudIcon;
+        if (icon == null || !SceneObject.Exists(icon)) return;
+        icon.Transform.SetParent(Transform);
+        icon.Transform.LocalPosition = new Vector3(BrindoCamera.getXLeftBorder() + 1.5f, BrindoCamera.getYBottomBorder() + 0.5f,
+            icon.Transform.LocalPosition.Z);
+        icon.SetActive(true);
+        Tween.Stop(icon);
+        Tween.FadeTo(icon, 1f, 0f);
+        Tween.FadeTo(icon, 0f, 1f);
+        Invoke(nameof(hideSaveInTheCloudIcon), 2f);
+    }
+
+    public void hideSaveInTheCloudIcon()
+    {
+        var icon = saveInTheCloudIcon;
+        if (icon == null || !SceneObject.Exists(icon)) return;
+        Tween.Stop(icon);
+        icon.SetActive(false);
+    }
+}

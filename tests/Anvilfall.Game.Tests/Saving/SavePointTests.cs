@@ -1,0 +1,56 @@
+namespace Anvilfall.Game.Tests.Saving;
+
+/// <summary>Where the game is stored, and where it is not.</summary>
+public class SavePointTests
+{
+    private static readonly string[] Run = { "board", "sessionData", "gameData", "blacksmithData" };
+
+    [Theory]
+    [InlineData("back to the village", true)]
+    [InlineData("the next day", true)]
+    [InlineData("quit on the board", true)]
+    [InlineData("focus lost on the board", true)]
+    [InlineData("quit in the village", false)]
+    [InlineData("focus lost while paused", false)]
+    [InlineData("during the recap", false)]
+    [InlineData("before the tutorial is done", false)]
+    public void The_game_is_stored_at_its_save_points_only(string moment, bool stored)
+    {
+        using var f = new RestartFixture();
+        f.Start();
+        var day = f.Session.id;
+        switch (moment)
+        {
+            case "quit in the village":
+                f.Game.btGameBackAction();
+                f.Host.RunFor(1f);
+                break;
+            case "focus lost while paused":
+                f.Game.pauseGame();
+                break;
+            case "during the recap":
+                f.Game.recapMode = true;
+                break;
+            case "before the tutorial is done":
+                f.Smith.hasDoneTuto = false;
+                break;
+        }
+        foreach (var key in Run) f.Store.DeleteKey(key);
+
+        switch (moment)
+        {
+            case "back to the village": f.Game.btGameBackAction(); break;
+            case "the next day": f.Game.hideRecap(); break;
+            case "quit on the board" or "quit in the village": f.Host.Platform.RaiseQuitRequested(); break;
+            case "focus lost on the board" or "focus lost while paused": f.Host.Platform.RaiseFocusChanged(false); break;
+            default:
+                // Whoever asks, even for a cloud copy.
+                f.Host.Platform.RaiseFocusChanged(false);
+                f.Game.saveGame(true);
+                break;
+        }
+
+        Assert.All(Run, key => Assert.Equal(stored, f.Stored(key) != ""));
+        if (moment == "the next day") Assert.Contains("\"id\":\"" + (day + 1) + "\"", f.Stored("sessionData"));
+    }
+}
