@@ -141,6 +141,34 @@ public class SausageTests
     }
 
     [Fact]
+    public void A_hobbit_drawn_for_an_encounter_is_served_all_his_sausages_and_his_day_ends()
+    {
+        for (var seed = 1; seed <= 30; seed++)
+        {
+            using var f = new DayFixture(seed);
+            for (short day = 2; day <= 4; day++) f.Session.startNewSession(day);
+            f.Session.startNewSession(5);
+            if (f.Session.bossId != Constants.BOSS_HOBBIT) continue;
+            f.Session.updateNpcsPosition();
+            f.Host.RunFor(2.5f);
+            var hobbit = f.At(0)!;
+            Assert.Equal(Constants.BOSS_HOBBIT, hobbit.id);
+            var wanted = hobbit.bubbleWeapon!.qte;
+            Assert.Equal(Math.Min((int)Constants.NB_SAUSAGES_MAX, 4 + 2 * (5 / 5)), (int)wanted);
+            for (var i = 0; i < wanted; i++)
+            {
+                Assert.False(f.Game.recapMode);
+                Drag(f, Cooked(f, i * 2), Aim(hobbit));
+                Assert.Equal(wanted - i - 1, hobbit.bubbleWeapon.qte);
+            }
+            Assert.True(hobbit.isLeaving);
+            Assert.True(f.Host.RunUntil(() => f.Game.recapMode, 10f));
+            return;
+        }
+        Assert.Fail("no seed drew the hobbit");
+    }
+
+    [Fact]
     public void A_magic_sausage_is_worth_a_thousand_points_when_eaten()
     {
         using var f = HobbitDay(3);
