@@ -129,7 +129,12 @@ public sealed class RaylibHost : IDisposable
         while (!_stopRequested)
         {
             if (!RunFrame()) break;
-            if (betweenFrames != null && !betweenFrames()) break;
+            if (betweenFrames != null && !betweenFrames())
+            {
+                // The application ends here as it does when its window is closed: the game may save first.
+                Platform.RaiseQuitRequested();
+                break;
+            }
         }
     }
 
