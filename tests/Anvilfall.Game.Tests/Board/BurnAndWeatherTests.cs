@@ -112,6 +112,49 @@ public class BurnAndWeatherTests
     }
 
     [Fact]
+    public void Undoing_a_rainy_launch_relights_the_fire_the_drop_put_out_and_the_replayed_turn_rains_on_it_again()
+    {
+        using var f = new BoardFixture();
+        f.Session.weatherEffect = true;
+        f.Session.seasonId = Constants.SEASON_ID_FALL;
+        f.Session.nbTurn = 1;
+        for (var i = 0; i < f.Board.numberOfSlots; i++)
+            if (i != 14) f.Cell(i).setBurn(8, false);
+        f.Launch(14);
+        var hit = f.Board.weatheredSlot!;
+        Assert.False(hit.isBurnt());
+        Assert.Equal(7, f.Gun.burnTurnMemory);
+
+        f.TapReset();
+        Assert.Equal(1, f.Session.nbTurn);
+        Assert.All(f.Board.slots.Where(s => s.index != 14), s => Assert.Equal(8, s.getBurnTurn()));
+
+        f.Launch(14);
+        Assert.Same(hit, f.Board.weatheredSlot);
+        Assert.False(hit.isBurnt());
+        Assert.Equal(f.Board.numberOfSlots - 2, f.Board.slots.Count(s => s.getBurnTurn() == 7));
+    }
+
+    [Fact]
+    public void Undoing_a_snowy_launch_thaws_the_cell_and_the_replayed_turn_freezes_it_again()
+    {
+        using var f = new BoardFixture();
+        f.Session.weatherEffect = true;
+        f.Session.seasonId = Constants.SEASON_ID_WINTER;
+        f.Session.nbTurn = 1;
+        f.Launch(14);
+        var hit = f.Board.weatheredSlot!;
+        Assert.Equal(new[] { hit }, f.Board.slots.Where(s => s.isFrozen()).ToArray());
+
+        f.TapReset();
+        Assert.DoesNotContain(f.Board.slots, s => s.isFrozen());
+
+        f.Launch(14);
+        Assert.Same(hit, f.Board.weatheredSlot);
+        Assert.Equal(new[] { hit }, f.Board.slots.Where(s => s.isFrozen()).ToArray());
+    }
+
+    [Fact]
     public void A_drop_puts_out_the_last_fire_and_never_lies_on_its_cell()
     {
         using var f = new BoardFixture();
