@@ -12,8 +12,8 @@ public sealed class SessionSave
 {
     /// <summary>Customer ids run from the first guard to the adventurer.</summary>
     public const int LAST_NPC_ID = Constants.ADVENTURER_ID;
-    /// <summary>More waiting ids than any day draws: a longer list is a damaged text, cut here.</summary>
-    public const int MAX_WAITING = 64;
+    /// <summary>More entries than any day holds in one list: a longer list is a damaged text, cut here.</summary>
+    public const int MAX_LIST_ENTRIES = 64;
 
     /// <summary>One customer at the counter.</summary>
     public sealed class Customer
@@ -132,9 +132,9 @@ public sealed class SessionSave
 
         foreach (var node in root["listOfWaitingNpcId"].Children)
         {
-            if (save.waiting.Count >= MAX_WAITING)
+            if (save.waiting.Count >= MAX_LIST_ENTRIES)
             {
-                Log.Warning("Saved day: waiting list cut at " + MAX_WAITING);
+                Log.Warning("Saved day: waiting list cut at " + MAX_LIST_ENTRIES);
                 break;
             }
             var npcId = node.AsInt;
@@ -142,7 +142,8 @@ public sealed class SessionSave
             else Log.Warning($"Saved day: waiting customer {npcId} dropped");
         }
 
-        foreach (var node in root["listOfFinishNpc"].Children)
+        // Each customer leaves once a day: a longer list is a damaged text, read no further.
+        foreach (var node in root["listOfFinishNpc"].Children.Take(MAX_LIST_ENTRIES))
         {
             var npcId = node["id"].AsInt;
             if (!node.IsObject || !isNpcId(npcId))
@@ -156,8 +157,9 @@ public sealed class SessionSave
         }
 
         var taken = new bool[Session.PLACES];
-        foreach (var node in root["NpcsDisplayed"].Children)
+        foreach (var node in root["NpcsDisplayed"].Children.Take(MAX_LIST_ENTRIES))
         {
+            if (save.displayed.Count == Session.PLACES) break;
             var c = readCustomer(node);
             if (c == null) continue;
             if (taken[c.pos])

@@ -104,9 +104,15 @@ public class SavedDayTextTests
     }
 
     [Fact]
-    public void A_huge_waiting_list_is_cut()
+    public void Huge_lists_are_cut_and_the_counter_holds_three_at_most()
     {
-        var text = "{\"id\":\"4\", \"listOfWaitingNpcId\":[ " + string.Join(", ", Enumerable.Repeat("\"2\"", 5000)) + " ]}";
-        Assert.Equal(SessionSave.MAX_WAITING, SessionSave.fromText(text)!.waiting.Count);
+        string many(string entry) => "[ " + string.Join(", ", Enumerable.Repeat(entry, 5000)) + " ]";
+        var text = "{\"id\":\"4\", \"listOfWaitingNpcId\":" + many("\"2\"") +
+            ", \"listOfFinishNpc\":" + many("{\"id\":\"3\", \"isHappy\":\"1\"}") +
+            ", \"NpcsDisplayed\":" + many("{\"id\":\"0\", \"pos\":\"1\"}") + "}";
+        var save = SessionSave.fromText(text)!;
+        Assert.Equal(SessionSave.MAX_LIST_ENTRIES, save.waiting.Count);
+        Assert.Single(save.finished);
+        Assert.Single(save.displayed);
     }
 }
