@@ -286,6 +286,8 @@ public class BurnAndWeatherTests
         f.Board.displayBoardGameOver();
         Assert.True(f.Board.hasNoBurnSlot());
         Assert.Null(burning.burnSprite);
+        var sound = f.Game.musicManager!;
+        Assert.Contains(sound.listOfAudioSource, a => a.Clip != null && a.Clip == sound.soundsClip[(int)SoundManager.SOUND_ID.COOL_DOWN]);
         Assert.All(items, m => Assert.NotNull(m.GetComponent<Body2D>()));
         Assert.Equal(2, f.Host.World.Objects.Count(o => o.GetComponent<Body2D>() != null && o.GetComponent<Mineral>() != null));
         var y = items[0].Transform.Position.Y;
