@@ -10,7 +10,7 @@ public partial class Board
     public void burnSlot(Slot pSlot) => pSlot.burn();
 
     /// <summary>Lights the weathered cell again with the count a water drop put out, plus one.</summary>
-    public void reburn(short pTurn) => weatheredSlot?.setBurn((short)(pTurn + 1), false, true);
+    public void reburn(short pTurn) => weatheredSlot?.relightForUndo((short)(pTurn + 1), false);
 
     public void deburnAllSlots()
     {

@@ -408,7 +408,7 @@ public partial class Slot : Component, IPointerDownHandler, IPointerHeldHandler,
         }
         else if (justBurned)
         {
-            setBurn(1, true, true);
+            relightForUndo(1, true);
         }
     }
 

@@ -48,6 +48,36 @@ public class SausageTests
         Assert.True(f.Cell(3).isEmpty());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fire_the_undo_lights_again_is_the_old_fire_and_grows_no_sausage(bool rain)
+    {
+        using var f = new BoardFixture();
+        if (rain)
+        {
+            f.Session.weatherEffect = true;
+            f.Session.seasonId = Constants.SEASON_ID_FALL;
+            f.Session.nbTurn = 1;
+            for (var i = 0; i < f.Board.numberOfSlots; i++)
+                if (i != 14) f.Cell(i).setBurn(8, false);
+        }
+        else
+        {
+            f.Cell(3).setBurn(1, false);
+        }
+        // The fires were lit before the hobbit's day: no sausage lies on them.
+        f.Session.bossId = Constants.BOSS_HOBBIT;
+        var grilled = Blacksmith.Instance.nbSaussages;
+        f.Launch(14);
+        var relit = rain ? f.Board.weatheredSlot! : f.Cell(3);
+        Assert.False(relit.isBurnt());
+        f.TapReset();
+        Assert.True(relit.isBurnt());
+        Assert.True(relit.isEmpty());
+        Assert.Equal(grilled, Blacksmith.Instance.nbSaussages);
+    }
+
     [Fact]
     public void A_sausage_restored_from_a_save_is_cooked_at_once_and_leaves_its_fire_burning()
     {
