@@ -6,13 +6,14 @@ public partial class Game
     /// <summary>The weapon now pressed.</summary>
     public Weapon? selectedWeapon;
 
-    /// <summary>Opens the weapon popup; the popup's screen plugs itself in here.</summary>
+    /// <summary>Opens the weapon popup in place of the controller's own popup.</summary>
     public Action<Weapon>? weaponPopupOpener;
 
     /// <summary>Shows a weapon's popup, only when no popup is shown.</summary>
     public void displayWeaponPopup(Weapon pWeapon)
     {
         if (currentPopup != null) return;
-        weaponPopupOpener?.Invoke(pWeapon);
+        if (weaponPopupOpener != null) weaponPopupOpener(pWeapon);
+        else openWeaponPopup(pWeapon);
     }
 }
