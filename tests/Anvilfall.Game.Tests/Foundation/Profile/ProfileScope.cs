@@ -23,7 +23,10 @@ internal sealed class ProfileScope : IDisposable
         for (var i = 0; i < legendaryRecipes; i++) legendary.Add(i + "\tBronze\tBronze\tBronze\t0\t0\t0\t0");
         LegendaryWeaponDataBase.UseTable(TableFixtures.Table(legendary.ToArray()));
         AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table("1\t1", "2\t2", "3\t3"));
-        LanguageManager.TextSource = _ => "blacksmith_rank[]\tApprentice\nblacksmith_rank[]\tJourneyman\nlevel_up\tLevel up!";
+        // The same words in all four columns: whichever device language an earlier test left behind reads them.
+        LanguageManager.TextSource = _ => string.Join("\n",
+            new[] { ("blacksmith_rank[]", "Apprentice"), ("blacksmith_rank[]", "Journeyman"), ("level_up", "Level up!") }
+                .Select(row => row.Item1 + string.Concat(Enumerable.Repeat("\t" + row.Item2, 4))));
     }
 
     public IPreferenceStore Store { get; }
