@@ -164,6 +164,28 @@ public static class PopupWeaponTemplate
         pContent.LocalPosition = new Vector3(0f, -middle, 0f);
     }
 
+    /// <summary>A small framed popup with a title and a gold amount; a tap anywhere on it closes it.</summary>
+    public static SceneObject MakeRewardPopup(string pTitle, int pGold)
+    {
+        const int o = PopupWeapon.ORDER;
+        var root = new SceneObject("PopupRewardGold");
+        var frame = root.AddComponent<Popup>();
+        MakeFrame(frame, SceneBits.Group(root.Transform, "Frame", new Vector3(0f, 0f, 0.2f)), o);
+        frame.width = 7f / PIECE - 2f;
+        frame.height = 3.6f / PIECE - 2f;
+        frame.adjustPopup();
+        SceneBits.Text(root.Transform, "Title", pTitle, new Vector3(0f, 0.8f, 0f), 40, o + 20, Ink, pBold: true);
+        SceneBits.Picture(root.Transform, "Gold", "Sprites/UI/icon_gold", new Vector3(-0.9f, -0.4f, 0f), 1f, o + 20);
+        SceneBits.Text(root.Transform, "Amount", "+" + pGold.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new Vector3(-0.3f, -0.4f, 0f), 50, o + 20, GoldText, TextAnchor.MiddleLeft, pBold: true, pOutline: Ink);
+        var collider = root.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(7f, 3.6f);
+        collider.SortingLayerName = "UI";
+        collider.SortingOrder = o + 20;
+        root.AddComponent<buttonClosePopup>().popup = frame;
+        return root;
+    }
+
     /// <summary>The dark cover behind popups, under the camera, hidden until a popup shows.</summary>
     public static SceneObject MakeBackdrop(Transform pCamera)
     {
