@@ -139,11 +139,10 @@ public class PopupWeapon : Component
             legendaryRecipe.SceneObject.SetActive(view.recipeId >= 0);
             if (view.recipeId >= 0)
             {
+                // The weapon itself proves its recipe: every part shows.
                 legendaryRecipe.init(view.recipeId);
-                var flags = Blacksmith.Instance.getLegendaryRecipeBoolArray(view.recipeId);
-                legendaryRecipe.diplayRecipeParts(flags);
-                legendaryRecipe.displayRecipNbText(view.recipeId, (short)LegendaryRecipe.getNumberOfPartsKnown(flags),
-                    (short)LegendaryRecipe.getNumberOfRecipeParts(view.recipeId));
+                var parts = (short)LegendaryRecipe.getNumberOfRecipeParts(view.recipeId);
+                legendaryRecipe.displayRecipNbText(view.recipeId, parts, parts);
             }
         }
         priceValue?.setTextDirect(view.price);

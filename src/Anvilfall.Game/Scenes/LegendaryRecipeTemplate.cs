@@ -24,7 +24,7 @@ public static class LegendaryRecipeTemplate
         root.SetActive(false);
         var view = root.AddComponent<LegendaryRecipe>();
         var t = root.Transform;
-        var text = pStandalone ? Color.White : Ink;
+        var text = Ink;
 
         if (pStandalone)
         {
@@ -39,8 +39,9 @@ public static class LegendaryRecipeTemplate
 
         var recipe = SceneBits.Group(t, "Recipe", Vector3.Zero);
         view.RecipeTransform = recipe;
+        if (pStandalone) SceneBits.Frame(recipe, 7.8f, 3.7f, pOrder + 1).LocalPosition = new Vector3(0f, 0.15f, 0.2f);
         SceneBits.Text(recipe, "Title", SceneBits.Say("ui_recipe_title"), new Vector3(0f, 1.25f, 0f), 32, pOrder + 3,
-            pStandalone ? Gold : Ink, pBold: true, pOutline: pStandalone ? Ink : null);
+            Ink, pBold: true);
         view.shadow = SceneBits.Picture(recipe, "Weapon", null, new Vector3(-2.55f, 0.05f, 0f), 1.35f, pOrder + 2);
         view.numberOfPartsValue = SceneBits.Text(recipe, "Count", "0/0", new Vector3(-2.55f, -0.95f, 0f), 30, pOrder + 3, text, pBold: true);
 
@@ -50,9 +51,9 @@ public static class LegendaryRecipeTemplate
         view.gemIcon = SceneBits.Picture(recipe, "Gem", "Sprites/UI/icon_gem", new Vector3(0.05f, -0.75f, 0f), 1f, pOrder + 2);
         view.timeIcon = SceneBits.Picture(recipe, "Time", null, new Vector3(1.05f, -0.75f, 0f), 1f, pOrder + 2);
         view.seasonIcon = SceneBits.Picture(recipe, "Season", null, new Vector3(2.05f, -0.75f, 0f), 1f, pOrder + 2);
-        view.magicValue = SceneBits.Text(view.magicIcon.Transform, "Value", "0", new Vector3(0.25f, -0.28f, 0f), 26, pOrder + 4,
+        view.magicValue = SceneBits.Text(view.magicIcon.Transform, "Value", "0", new Vector3(0.28f, -0.28f, -0.05f), 32, pOrder + 4,
             Color.White, pBold: true, pOutline: Ink);
-        view.gemValue = SceneBits.Text(view.gemIcon.Transform, "Value", "0", new Vector3(0.25f, -0.28f, 0f), 26, pOrder + 4,
+        view.gemValue = SceneBits.Text(view.gemIcon.Transform, "Value", "0", new Vector3(0.28f, -0.28f, -0.05f), 32, pOrder + 4,
             Color.White, pBold: true, pOutline: Ink);
         view.emptyPart = Resources.LoadSprite("Sprites/Items/empty_part");
 

@@ -49,5 +49,29 @@ internal static class SceneBits
         return obj.Transform;
     }
 
+    /// <summary>
+    /// A nine-piece frame of the popup pictures, laid out once, with no popup behaviour of its own (no opening
+    /// sound): for panels that are not popups themselves.
+    /// </summary>
+    public static Transform Frame(Transform pParent, float pWidth, float pHeight, int pOrder)
+    {
+        const float piece = 0.64f;
+        var frame = Group(pParent, "Frame", new Vector3(0f, 0f, 0.2f));
+        var sx = (pWidth - 2f * piece) / piece;
+        var sy = (pHeight - 2f * piece) / piece;
+        var x = (pWidth - piece) / 2f;
+        var y = (pHeight - piece) / 2f;
+        string[] rows = { "top", "middle", "bottom" };
+        string[] columns = { "left", "center", "right" };
+        for (var r = 0; r < 3; r++)
+        for (var c = 0; c < 3; c++)
+        {
+            var at = new Vector3((c - 1) * x, (1 - r) * y, 0f);
+            var p = Picture(frame, rows[r] + "_" + columns[c], "Sprites/UI/popup_" + rows[r] + "_" + columns[c], at, 1f, pOrder);
+            p.Transform.LocalScale = new Vector3(c == 1 ? sx : 1f, r == 1 ? sy : 1f, 1f);
+        }
+        return frame;
+    }
+
     public static string Say(string pKey) => LanguageManager.Instance.getString(pKey);
 }

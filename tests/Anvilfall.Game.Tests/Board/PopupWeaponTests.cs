@@ -111,6 +111,25 @@ public class PopupWeaponTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_popup_of_a_legendary_weapon_on_the_board_lays_out_its_whole_recipe_and_the_rack_shows_the_use_button(bool inRack)
+    {
+        using var f = new BoardFixture();
+        var w = Forged(f, Armor, legendary: 0, cell: 14);
+        w.isInInventory = inRack;
+        var popup = f.Game.openWeaponPopup(w);
+        f.Host.RunFor(1.2f);
+        var recipe = popup.legendaryRecipe!;
+        Assert.Equal(!inRack, recipe.SceneObject.ActiveInHierarchy);
+        Assert.Equal(inRack, popup.btUse!.GetComponent<SpriteRenderer>()!.Enabled);
+        if (inRack) return;
+        Assert.All(recipe.patternIcons, r => Assert.NotSame(recipe.emptyPart, r!.Sprite));
+        Assert.Equal("5/5", recipe.numberOfPartsValue!.Text);
+        Assert.Equal(popup.weaponColorName[6], popup.weaponName!.Color);
+    }
+
+    [Theory]
     [InlineData(8, true, 9)]
     [InlineData(8, false, 8)]
     [InlineData(3, true, 3)]
