@@ -43,9 +43,6 @@ public partial class Game
     /// <summary>The tutorial's own step back stores the board before each move; there is none once it is done.</summary>
     public void saveForUndo() { }
 
-    /// <summary>The item popup belongs to the shop's screens; the board screen has none to show yet.</summary>
-    public void displayItemPopup(Element pElement) { }
-
     /// <summary>Refreshes the tournament's board value; nothing outside a tournament.</summary>
     public void updateTournamentView() { }
 

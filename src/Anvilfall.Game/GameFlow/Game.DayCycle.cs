@@ -1,11 +1,19 @@
 using System.Collections;
+using System.Numerics;
 using Anvilfall.Engine;
 
 namespace Anvilfall.Game;
 
-/// <summary>The end of a day (recap, game over, restart) and the turn to the next day.</summary>
+/// <summary>
+/// The end of a day and the turn to the next: the recap, the game-over, victory and interstitial screens, the
+/// restart after a lost run, the next day with its thief and bet steps and the season banner, and the village's
+/// greeting with its one-time explanations.
+/// </summary>
 public partial class Game
 {
+    /// <summary>The new-season banner; the one built in code when the scene sets none.</summary>
+    public Template? seasonBannerTemplate;
+
     /// <summary>The day is over: the recap comes 1.5 s after the delay (once per day).</summary>
     public void displayRecap(float pDelay)
     {
@@ -20,10 +28,10 @@ public partial class Game
         StartCoroutine(waitAndDisplayRecap(pDelay + 1.5f));
     }
 
+    /// <summary>The recap screen after the delay; while a popup holds the slot it tries again every second.</summary>
     public IEnumerator waitAndDisplayRecap(float pDelay)
     {
         yield return Wait.Seconds(pDelay);
-        // A popup in the slot keeps the recap waiting.
         while (currentPopup != null)
         {
             duringTransition = false;
@@ -31,35 +39,103 @@ public partial class Game
         }
         recapMode = true;
         moveCamera(new Axes(RECAP_STOP.X, RECAP_STOP.Y), 1f, 0f, Ease.EaseOutQuart);
-        standInScreens?.displayRecap(session);
+        if (session != null) screenManager?.displayRecap(session);
         Invoke(nameof(hideGameView), 1f);
         duringTransition = false;
     }
 
-    public void hideGameView() => gameView?.SceneObject.SetActive(false);
+    /// <summary>The board screen and the sun and moon hidden behind the recap.</summary>
+    public void hideGameView()
+    {
+        var sky = gameView?.bgTop;
+        sky?.sun?.SceneObject.SetActive(false);
+        sky?.moon?.SceneObject.SetActive(false);
+        gameView?.SceneObject.SetActive(false);
+    }
 
-    /// <summary>The recap is over: the game-over screen after a lost run, the victory on day 50, else the next day.</summary>
+    /// <summary>The adventurer's fight is over: its regular recap follows.</summary>
+    public void hideRecapAdventurer(Session pSession)
+    {
+        screenManager?.hideCurrentScreen();
+        screenManager?.displayRegularRecap(pSession);
+    }
+
+    /// <summary>
+    /// What follows the recap: the game-over screen after a lost run, the victory on day 50 (later fiftieth days go
+    /// on as any other), the interstitial from the smith's third level, else the next day.
+    /// </summary>
     public void recapDone()
     {
-        if (gameOver) displayGameOver();
-        else if (session != null && session.id == Constants.FINAL_BOSS_SESSION_ID) displayVictory();
-        else hideRecap();
+        switch (nextAfterRecap(gameOver, session?.id ?? 0, Blacksmith.Instance.getLevel()))
+        {
+            case AfterRecap.GameOver: displayGameOver(); break;
+            case AfterRecap.Victory: displayVictory(); break;
+            case AfterRecap.Interstitial:
+                Log.Info("show full ad view");
+                showFullAdView();
+                break;
+            default: hideRecap(); break;
+        }
+    }
+
+    public enum AfterRecap { GameOver, Victory, Interstitial, NextDay }
+
+    public static AfterRecap nextAfterRecap(bool pGameOver, int pDay, int pLevel)
+    {
+        if (pGameOver) return AfterRecap.GameOver;
+        if (pDay == Constants.FINAL_BOSS_SESSION_ID) return AfterRecap.Victory;
+        if (pLevel >= TutorialManager.LEVEL_FOR_UNLOCK_PUB) return AfterRecap.Interstitial;
+        return AfterRecap.NextDay;
+    }
+
+    /// <summary>The end-screens stop: the recap goes and the screen is made there.</summary>
+    private void toEndScreen(bool pLeaveRecapMode)
+    {
+        if (pLeaveRecapMode) recapMode = false;
+        screenManager?.hideCurrentScreen();
+        moveCamera(new Axes(END_SCREENS_STOP.X, END_SCREENS_STOP.Y), 0.01f, 0f, Ease.EaseOutQuart);
     }
 
     public void displayGameOver()
     {
-        recapMode = false;
-        standInScreens?.hideCurrentScreen();
-        moveCamera(new Axes(END_SCREENS_STOP.X, END_SCREENS_STOP.Y), 0.01f, 0f, Ease.EaseOutQuart);
-        standInScreens?.displayGameOver(session);
+        toEndScreen(true);
+        screenManager?.displayGameOver();
     }
 
     public void displayVictory()
     {
-        recapMode = false;
-        standInScreens?.hideCurrentScreen();
-        moveCamera(new Axes(END_SCREENS_STOP.X, END_SCREENS_STOP.Y), 0.01f, 0f, Ease.EaseOutQuart);
-        standInScreens?.displayVictory(session);
+        toEndScreen(true);
+        screenManager?.displayVictory();
+    }
+
+    /// <summary>
+    /// The interstitial between days. The advert view comes with the advertising part of the game: until then
+    /// the day goes straight on.
+    /// </summary>
+    public void showFullAdView()
+    {
+        if (screenManager?.fullAdView == null)
+        {
+            recapMode = false;
+            screenManager?.hideCurrentScreen();
+            HideFullAd();
+            return;
+        }
+        toEndScreen(true);
+        screenManager.displayFullAdView();
+    }
+
+    /// <summary>The interstitial is left: a new run after a lost one, else the next day.</summary>
+    public void HideFullAd()
+    {
+        if (gameOver) restartGame();
+        else hideRecap();
+    }
+
+    public void displayGameOverTournament()
+    {
+        toEndScreen(false);
+        screenManager?.displayGameOverTournament();
     }
 
     /// <summary>
@@ -91,6 +167,7 @@ public partial class Game
     /// </summary>
     public void restartGame()
     {
+        buttonRecapFast.timeToNormal();
         if (session?.hasDoneTuto() ?? false)
         {
             Blacksmith.Instance.saveData();
@@ -100,19 +177,49 @@ public partial class Game
         if (World.ActiveScene != null) World.LoadScene(World.ActiveScene);
     }
 
-    /// <summary>The next day: it is counted and drawn, and the village greets the smith.</summary>
+    /// <summary>The next day: it is counted and drawn, the thief and the bet take their daily step, and the village greets the smith.</summary>
     public void hideRecap()
     {
         if (villageMode || session == null) return;
         duringTransition = false;
         villageMode = true;
+        screenManager?.displayBlackFade(0.4f, 0f);
         recapMode = false;
-        standInScreens?.hideCurrentScreen();
+        screenManager?.hideCurrentScreen();
         gameView?.bgTop?.setDay(true, session.seasonId);
         var season = session.seasonId;
         session.startNewSession((short)(session.id + 1));
+        gameView?.bgTop?.mustShowSunAndMoon(session.seasonId);
 
-        // The thief's daily step.
+        thiefDailyStep(() => World.Random.Float(0f, 1f));
+        mustCreateBet = World.Random.Int(0, 3) == 0;
+
+        var list = session.getListOfWaitingAndCurrentNpc();
+        if (season == session.seasonId)
+        {
+            displayVillage(0.1f, 0.01f, list);
+        }
+        else
+        {
+            displayNewSeason(session.seasonId);
+            displayVillage(7f, 0.01f, list);
+            if (isNewYear(session.hasDoneTuto(), Blacksmith.Instance.mNbDaysFromBeginning))
+                Invoke(nameof(displayPopupHappyNewYear), 8f);
+        }
+        newSession = true;
+        saveGame(false);
+    }
+
+    /// <summary>The first day of a year's spring, once the tutorial is done.</summary>
+    public static bool isNewYear(bool pTutorialDone, int pLifetimeDay) =>
+        pTutorialDone && pLifetimeDay % (4 * Session.NB_SESSION_PER_SEASON) == 1;
+
+    /// <summary>
+    /// The thief's step of a new day, with a real draw in [0, 1] taken only when a visit may come: a thief whose mission ended with nothing to pay
+    /// leaves; with no mission under way the risk of a visit grows until the draw falls under it; a mission counts down.
+    /// </summary>
+    public void thiefDailyStep(Func<float> pDraw)
+    {
         if (nbThiefDays == 0 && thiefRewardType == -1)
         {
             thiefRisk = 0f;
@@ -122,7 +229,7 @@ public partial class Game
         }
         else if (nbThiefDays <= 0)
         {
-            if (thiefRisk > World.Random.Float(0f, 1f))
+            if (thiefRisk > pDraw())
             {
                 thiefRisk = 0f;
                 nbThiefDays = 0;
@@ -137,18 +244,56 @@ public partial class Game
         {
             nbThiefDays--;
         }
-        mustCreateBet = World.Random.Int(0, 3) == 0;
-
-        var list = session.getListOfWaitingAndCurrentNpc();
-        displayVillage(season == session.seasonId ? 0.1f : 1f, 0.01f, list);
-        newSession = true;
-        saveGame(false);
     }
 
-    /// <summary>The camera has reached the village.</summary>
+    /// <summary>A new season: a free tournament entry, and its banner over the view for seven seconds.</summary>
+    public void displayNewSeason(short pSeason)
+    {
+        Blacksmith.Instance.freeTournament = true;
+        village?.btTournament?.displayExclamationMark(true);
+        musicManager?.pauseMusic();
+        playSound(SoundManager.SOUND_ID.WEAPON_LEGENDARY, 0.2f);
+        var banner = (seasonBannerTemplate ?? ScreenTemplates.SeasonBanner).Instantiate(Transform);
+        banner.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        banner.GetComponent<SeasonChangeView>()?.displaySeason(pSeason);
+        var own = new TweenOptions { IncludeChildren = false };
+        Tween.FadeFrom(banner, 0f, 1f, own);
+        Tween.FadeTo(banner, 0f, 1f, new TweenOptions { IncludeChildren = false, Delay = 6f });
+        SceneObject.Destroy(banner, 7f);
+    }
+
+    /// <summary>The camera has reached the village: the gifts and the one-time explanations, one popup after the other.</summary>
     public void checkQuestsAndEvents()
     {
         musicManager?.resumeMusic();
         gameView?.SceneObject.SetActive(false);
+        var smith = Blacksmith.Instance;
+        if (smith.hasDoneTuto && !smith.hasReceiveEarlyAdopter)
+        {
+            displayPopupRewardStoneComp(2, LanguageManager.Instance.getString("early_adopter"));
+            addSkillGem(2);
+        }
+        smith.hasReceiveEarlyAdopter = true;
+        if (!smith.hasDoneTuto && session?.currentTutoState == 0)
+            displayPopupTutoEvent("tuto_event_title", "introduction", null);
+        if (!smith.hasSeenContract && smith.getLevel() >= TutorialManager.LEVEL_FOR_UNLOCK_QUEST)
+        {
+            village?.btQuest?.displayExclamationMark(true);
+            smith.hasSeenContract = true;
+            displayPopupTutoEvent("tuto_event_title", "contracts_panel", null);
+        }
+        if (!smith.hasSeenKorek && smith.getLevel() >= TutorialManager.LEVEL_FOR_UNLOCK_KOREK_CHEST)
+        {
+            village?.btAcademy?.displayExclamationMark(true);
+            smith.hasSeenKorek = true;
+            displayPopupTutoEvent("tuto_event_title", "event_buy_chest", null);
+        }
+        if (smith.getLevel() >= TutorialManager.LEVEL_FOR_UNLOCK_TOURNAMENT && !smith.hasSeenTournament)
+        {
+            smith.hasSeenTournament = true;
+            smith.freeTournament = true;
+            village?.btTournament?.displayExclamationMark(true);
+            displayPopupTutoEvent("tuto_event_title", "event_tournament_unlocked", null);
+        }
     }
 }

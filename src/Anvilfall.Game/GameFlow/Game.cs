@@ -64,14 +64,17 @@ public partial class Game : Component
     public void playSoundDelay(SoundManager.SOUND_ID pSound, float pDelay, float pPitch) =>
         musicManager?.playSoundDelay(pSound, pDelay, pPitch);
 
-    /// <summary>The shown popup is done: the next waiting one takes the slot, or the backdrop goes.</summary>
+    /// <summary>
+    /// The popup in charge is done: the next waiting popup takes the slot at once and shows 0.4 s later, the
+    /// overlay staying; with none waiting the overlay fades out and the slot is empty.
+    /// </summary>
     public void closePopup()
     {
         var next = popupManager?.getNextPopup();
         if (next == null)
         {
             currentPopup = null;
-            popupBackdrop?.SetActive(false);
+            hideBlackTransparentBG();
             return;
         }
         currentPopup = next.Transform;
@@ -79,6 +82,7 @@ public partial class Game : Component
         {
             if (!SceneObject.Exists(next)) return;
             next.SetActive(true);
+            currentPopup = next.Transform;
             var cam = Transform.Position;
             next.Transform.Position = new System.Numerics.Vector3(cam.X, cam.Y, -5f);
         });

@@ -7,6 +7,7 @@ public partial class TutorialManager
     public const short LEVEL_FOR_UNLOCK_SHOP = 3;
     public const short LEVEL_FOR_UNLOCK_BANK = 3;
     public const short LEVEL_FOR_UNLOCK_INTERSTITIAL = 3;
+    public const short LEVEL_FOR_UNLOCK_PUB = LEVEL_FOR_UNLOCK_INTERSTITIAL;
     public const short LEVEL_FOR_UNLOCK_STAT = 4;
     public const short LEVEL_FOR_UNLOCK_MAGIC = 5;
     public const short LEVEL_FOR_UNLOCK_QUEST = 6;

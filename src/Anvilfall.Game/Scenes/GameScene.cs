@@ -63,7 +63,22 @@ public static class GameScene
         session.npcTemplates = NpcFigures.All(pWorld);
         game.bubbleManager = new SceneObject(pWorld, "Bubbles").AddComponent<BubbleManager>();
         game.standInScreens = new SceneObject(pWorld, "Screens").AddComponent<StandInScreens>();
+        MakeScreens(game);
         return new Built(game, view, session, board.board);
+    }
+
+    /// <summary>The screen manager beside the controller, with its screens and cover, and the popup queue.</summary>
+    private static void MakeScreens(Game pGame)
+    {
+        var camera = pGame.SceneObject;
+        pGame.popupManager ??= camera.AddComponent<PopupManager>();
+        var screens = camera.GetComponent<ScreenManager>() ?? camera.AddComponent<ScreenManager>();
+        screens.recapTemplate = ScreenTemplates.Recap;
+        screens.victoryTemplate = ScreenTemplates.Victory;
+        screens.gameOverTemplate = ScreenTemplates.GameOver;
+        screens.oneXoneSprite = ScreenTemplates.Cover(camera.Transform);
+        screens.defaultBGOrder = screens.oneXoneSprite.SortingOrder;
+        pGame.screenManager = screens;
     }
 
     private static SpriteRenderer Picture(World pWorld, string pName, string pSprite, Transform pParent, Vector3 pLocal, string pLayer, int pOrder)

@@ -132,7 +132,8 @@ public class ControllerTests
     [Fact]
     public void TheBackKeyLeavesTheBoardForTheVillageAndQuitsFromThere()
     {
-        using var f = new DayFixture();
+        // A smith who has had the early gift: no popup greets the village.
+        using var f = new DayFixture(beforeBuild: () => Blacksmith.Instance.hasReceiveEarlyAdopter = true);
         f.Host.PressBack();
         f.Host.RunFor(1f);
         Assert.True(f.Game.villageMode);
