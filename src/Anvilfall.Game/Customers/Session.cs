@@ -153,6 +153,7 @@ public partial class Session : Component
 
         sky?.setDay(true, seasonId);
         sky?.mustShowSunAndMoon(seasonId);
+        Ctrl?.village?.setNpcAndBGColor(Color.White, Color.White);
         setDayAndNight();
         Ctrl?.gameView?.displayCrownGod(pDay > Constants.FINAL_BOSS_SESSION_ID);
         sky?.setSeason(seasonId, weatherEffect);
@@ -253,6 +254,7 @@ public partial class Session : Component
         {
             s.setDay(false, seasonId);
             var tint = s.colorHeroNight[Math.Clamp(seasonId - 1, 0, 3)];
+            Ctrl?.village?.setNpcAndBGColor(s.colorBGNight[Math.Clamp(seasonId - 1, 0, 3)], tint);
             for (var i = 0; i < PLACES; i++)
             {
                 var npc = NpcAt(i);
@@ -273,6 +275,8 @@ public partial class Session : Component
         {
             s.setDay(true, seasonId);
             for (var i = 0; i < PLACES; i++) NpcAt(i)?.colorAllSprites(Color.White);
+            // The village has no sky of its own: day is its own colours, not the sky's.
+            Ctrl?.village?.setNpcAndBGColor(Color.White, Color.White);
         }
         updateColorBackgroundDirect();
     }

@@ -25,8 +25,6 @@ public partial class Game
     public Template? gameViewTemplate;
     public GameView? gameView;
     public BubbleManager? bubbleManager;
-    /// <summary>The stand-ins of the screens that come with their own parts of the game (village, recap, end screens).</summary>
-    public StandInScreens? standInScreens;
 
     public bool inventoryMode;
     /// <summary>A day was prepared and its day-start messages are still to come.</summary>
@@ -92,13 +90,9 @@ public partial class Game
 
         initSession(savedDay);
         session.setDayAndNight();
-        standInScreens?.init(this);
+        village?.init(session);
         gameView?.SceneObject.SetActive(false);
-
-        // The title comes with its own part of the game: until then the first screen is the day itself.
-        isLoaded = true;
-        newSession = true;
-        displayGame();
+        // The title shows now and waits for its tap, which leads to the village.
     }
 
     /// <summary>
@@ -174,6 +168,7 @@ public partial class Game
     {
         var list = session?.getListOfWaitingAndCurrentNpc() ?? new List<short>();
         displayVillage(pDelay, 3f, list);
+        village?.moveNpcFromPath(list);
         newSession = true;
     }
 
@@ -182,12 +177,15 @@ public partial class Game
     {
         gameOver = false;
         musicManager?.playMenuMusic();
-        standInScreens?.showVillage(session);
-        standInScreens?.hideCurrentScreen();
+        village?.SceneObject.SetActive(true);
+        screenManager?.hideCurrentScreen();
         villageMode = true;
         isPaused = true;
         tournamentActive = false;
-        moveCamera(new Axes(VILLAGE_STOP.X, VILLAGE_STOP.Y), pSpeed, pDelay, Ease.EaseOutQuad, checkQuestsAndEvents);
+        village?.init(session);
+        village?.displayDetails(session);
+        moveCamera(new Axes(VILLAGE_STOP.X, VILLAGE_STOP.Y), pSpeed, pDelay, Ease.EaseOutQuad, arriveInVillage);
+        village?.displayNpc(pNpc);
     }
 
     /// <summary>The village's "play" sign: the board stop and a day's play.</summary>
@@ -196,7 +194,7 @@ public partial class Game
         moveCamera(new Axes(BOARD_STOP.X, BOARD_STOP.Y), 0.01f, 0.5f, Ease.EaseOutQuart);
         board = gameView?.board ?? board;
         initDisplayGame(true);
-        standInScreens?.hideVillage();
+        village?.SceneObject.SetActive(false);
         board?.startGameOverTest();
     }
 
@@ -265,7 +263,25 @@ public partial class Game
         newSession = false;
     }
 
-    public void hideVillage() => standInScreens?.hideVillage();
+    /// <summary>The village makes way for one of its screens; the sky's sun and moon wait hidden at their places.</summary>
+    public void hideVillage()
+    {
+        var sky = gameView?.bgTop;
+        if (sky != null)
+        {
+            sky.sun?.Transform.setXLocalPosition(-1.5f);
+            sky.moon?.Transform.setXLocalPosition(1.7f);
+            sky.hideSunAndMoon();
+        }
+        village?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The camera has reached the village: its signs pop in, then the village's greetings.</summary>
+    private void arriveInVillage()
+    {
+        village?.displayButtons();
+        checkQuestsAndEvents();
+    }
 
     /// <summary>Back to the village from the board or a screen.</summary>
     public void btGameBackAction()
@@ -282,7 +298,7 @@ public partial class Game
     protected override void Update()
     {
         if (!_startedUp || !World.BackPressed || currentPopup != null) return;
-        if (!villageMode || !(standInScreens?.isVillageDisplayed ?? true)) btGameBackAction();
+        if (!villageMode || !(screenManager?.isVillageDisplayed() ?? true)) btGameBackAction();
         else World.Platform.Quit();
     }
 

@@ -206,6 +206,7 @@ public partial class Game
             if (isNewYear(session.hasDoneTuto(), Blacksmith.Instance.mNbDaysFromBeginning))
                 Invoke(nameof(displayPopupHappyNewYear), 8f);
         }
+        village?.moveNpcFromPath(list);
         newSession = true;
         saveGame(false);
     }

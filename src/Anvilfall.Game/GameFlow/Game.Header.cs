@@ -57,7 +57,7 @@ public partial class Game
     {
         var gold = PlayerInfo.getGold();
         if (gameView?.goldValue != null) gameView.goldValue.setText(gold);
-        standInScreens?.updateGold(gold);
+        village?.goldValue?.setText(gold);
     }
 
     private static void floatUp(SceneObject pText, Vector3 pWorld)

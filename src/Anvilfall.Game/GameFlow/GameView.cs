@@ -144,32 +144,39 @@ public class BGTop : Component
         mustShowSunAndMoon(pSeasonId);
     }
 
+    /// <summary>
+    /// The sun by day in spring and summer only, the moon at night; each rises as it shows, the sun sets as it
+    /// goes. The backdrop follows day and night.
+    /// </summary>
     public void mustShowSunAndMoon(short pSeasonId)
     {
         _shown = true;
-        var withSun = pSeasonId is Constants.SEASON_ID_SPRING or Constants.SEASON_ID_SUMMER;
-        showOrb(sun, isDay && withSun);
-        showOrb(moon, !isDay);
         if (pSeasonId >= 1 && pSeasonId <= 4) seasonShown = pSeasonId;
+        var withSun = pSeasonId is Constants.SEASON_ID_SPRING or Constants.SEASON_ID_SUMMER;
+        if (sun != null)
+        {
+            var obj = sun.SceneObject;
+            Tween.Stop(obj);
+            sun.Enabled = isDay && withSun;
+            if (withSun && isDay) Tween.MoveTo(obj, new Axes(y: SUN_UP), 0.5f, new TweenOptions { Delay = 0.5f, Ease = Ease.EaseOutQuart });
+            else if (withSun) Tween.MoveTo(obj, new Axes(y: SUN_DOWN), 0.5f, new TweenOptions { Ease = Ease.EaseOutQuart });
+        }
+        if (moon != null)
+        {
+            var obj = moon.SceneObject;
+            Tween.Stop(obj);
+            moon.Enabled = !isDay;
+            if (!isDay) Tween.MoveTo(obj, new Axes(y: SUN_UP), 0.5f, new TweenOptions { Delay = 0.5f, Ease = Ease.EaseOutQuart });
+        }
         showSkyPicture();
+        // The night has its own picture; the tint stays white on it.
         if (sky != null) sky.Color = Color.White;
     }
 
-    private static void showOrb(SpriteRenderer? pOrb, bool pShown)
-    {
-        if (pOrb == null) return;
-        var obj = pOrb.SceneObject;
-        Tween.Stop(obj);
-        if (pShown)
-        {
-            pOrb.Enabled = true;
-            Tween.MoveTo(obj, new Axes(y: SUN_UP), 0.5f, new TweenOptions { Delay = 0.5f, Ease = Ease.EaseOutQuart });
-        }
-        else
-        {
-            Tween.MoveTo(obj, new Axes(y: SUN_DOWN), 0.5f, new TweenOptions { Ease = Ease.EaseOutQuart, OnComplete = () => pOrb.Enabled = false });
-        }
-    }
+    public bool isSunShown => sun is { Enabled: true } && sun.SceneObject.ActiveInHierarchy;
+    public bool isMoonShown => moon is { Enabled: true } && moon.SceneObject.ActiveInHierarchy;
+    public bool isSnowing => snowParticuleSystem != null && snowParticuleSystem.SceneObject.ActiveSelf;
+    public bool isRaining => rainParticuleSystem != null && rainParticuleSystem.SceneObject.ActiveSelf;
 
     public void hideSunAndMoon()
     {

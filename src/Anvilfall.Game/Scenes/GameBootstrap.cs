@@ -5,11 +5,11 @@ namespace Anvilfall.Game;
 
 /// <summary>
 /// The one entry point the executable calls: registers the game's scenes on a world and names the first one.
-/// The play scene opens first; the board screen alone and the showcase of pictures and fonts stay registered for checking the board and the backend.
+/// The start scene opens first and leads to the play scene; the board screen alone and the showcase of pictures and fonts stay registered for checking the board and the backend.
 /// </summary>
 public static class GameBootstrap
 {
-    public const string FirstScene = GameScene.Name;
+    public const string FirstScene = SplashScene.NAME;
     public const string ShowcaseScene = "Showcase";
 
     public static void Register(World world, IPreferenceStore store)
@@ -19,6 +19,7 @@ public static class GameBootstrap
         PlayerInfo.applyFrameRate();
         BoardScene.Register(world);
         GameScene.Register(world);
+        TitleTemplate.RegisterSplash(world);
         world.RegisterScene(ShowcaseScene, BuildShowcase);
     }
 

@@ -5,7 +5,7 @@ namespace Anvilfall.Game;
 
 /// <summary>
 /// The play scene: the board screen (the board with its launcher and dispenser, the sky and the counter where
-/// the customers stand, the header), the day of trade, and the stand-in screens at the other camera stops.
+/// the customers stand, the header), the day of trade, the village, the title and the screens at the other camera stops.
 /// </summary>
 public static class GameScene
 {
@@ -62,7 +62,10 @@ public static class GameScene
         session.game = game;
         session.npcTemplates = NpcFigures.All(pWorld);
         game.bubbleManager = new SceneObject(pWorld, "Bubbles").AddComponent<BubbleManager>();
-        game.standInScreens = new SceneObject(pWorld, "Screens").AddComponent<StandInScreens>();
+        game.village = VillageTemplate.Build(pWorld, Game.VILLAGE_STOP);
+        TitleTemplate.Build(pWorld, Game.BOARD_STOP);
+        // Silent under the title: leaving it lets the sounds play.
+        game.isLoaded = false;
         MakeScreens(game);
         return new Built(game, view, session, board.board);
     }
@@ -101,6 +104,7 @@ public static class GameScene
         top.moon = Picture(pWorld, "Moon", "Sprites/Backgrounds/moon", sky.Transform, new Vector3(2.9f, BGTop.SUN_DOWN - SkyPosition.Y, 0.5f), "BG", 0);
         top.sun.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         top.moon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        SkyWeather.Add(top);
         return top;
     }
 

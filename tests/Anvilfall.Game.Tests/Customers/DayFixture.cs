@@ -19,6 +19,8 @@ internal sealed class DayFixture : IDisposable
         Host.World.RegisterScene(GameScene.Name, w => built = GameScene.Build(w));
         Host.World.LoadScene(GameScene.Name);
         Scene = built!;
+        Host.Step();
+        Flow.TitleSkip.IntoTheDay(Scene.game);
         Host.RunFor(3f);
     }
 

@@ -26,7 +26,11 @@ internal sealed class RestartFixture : IDisposable
         GameBootstrap.Register(Host.World, Store);
         beforeLoad?.Invoke();
         Host.World.LoadScene(GameBootstrap.FirstScene);
-        // One frame: the controller's start-up and the board's restore have run, nobody has stepped up yet.
+        // The start scene opens the play scene on its first frame.
+        Host.Step(0.02f);
+        Host.Step(0.02f);
+        Flow.TitleSkip.IntoTheDay(Game);
+        // One frame on the board: the controller's start-up and the board's restore have run, nobody has stepped up yet.
         Host.Step(0.02f);
         if (settle > 0f) Host.RunFor(settle);
         return this;
