@@ -104,6 +104,9 @@ public static class GameScene
         top.moon = Picture(pWorld, "Moon", "Sprites/Backgrounds/moon", sky.Transform, new Vector3(2.9f, BGTop.SUN_DOWN - SkyPosition.Y, 0.5f), "BG", 0);
         top.sun.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         top.moon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        // In front of the backdrop they share a layer with.
+        top.sun.SortingOrder = 1;
+        top.moon.SortingOrder = 1;
         SkyWeather.Add(top);
         return top;
     }

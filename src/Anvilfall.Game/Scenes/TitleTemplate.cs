@@ -14,7 +14,7 @@ public static class TitleTemplate
     /// <summary>The clouds' places over the title's sky (local units, the title's centre at 0).</summary>
     private static readonly (int sprite, Vector2 at, float scale)[] Clouds =
     {
-        (0, new Vector2(-2.7f, 6.6f), 1.0f), (1, new Vector2(2.6f, 5.6f), 0.85f), (2, new Vector2(-1.4f, 3.9f), 0.7f),
+        (0, new Vector2(-2.7f, 6.6f), 1.0f), (1, new Vector2(2.6f, 5.9f), 0.85f), (2, new Vector2(-2.6f, 3.0f), 0.7f),
         (3, new Vector2(3.0f, 3.2f), 0.6f),
     };
 

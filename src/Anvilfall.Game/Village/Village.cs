@@ -62,6 +62,7 @@ public partial class Village : Component
     public Game? game;
 
     private bool _headerShown;
+    private Color _npcColor = Color.White;
 
     private static Blacksmith smith => Blacksmith.Instance;
 
@@ -82,8 +83,6 @@ public partial class Village : Component
             bgTop?.SetActive(false);
             hudTop?.SetActive(false);
         }
-        foreach (var light in lightNights) light.SetActive(false);
-        firefly?.SetActive(false);
     }
 
     /// <summary>The season's picture, the bottom row at the screen's bottom border and the gold at once.</summary>
@@ -246,7 +245,8 @@ public partial class Village : Component
             if (!shown) continue;
             var id = pListOfNpcId[i];
             if (id >= 0 && id < npcsSprites.Length && npcsSprites[id] != null) figure.Sprite = npcsSprites[id];
-            figure.Color = Color.White;
+            // At night the visitors take the night's colour, as those at the counter do.
+            figure.Color = _npcColor;
         }
     }
 
@@ -293,6 +293,7 @@ public partial class Village : Component
     /// <summary>Night or day on the village: the picture, the smoke and the figures tinted; lights on at night.</summary>
     public void setNpcAndBGColor(Color pColorBg, Color pColorNpc)
     {
+        _npcColor = pColorNpc;
         foreach (var figure in npcs)
             if (figure != null && figure.SceneObject.ActiveSelf) figure.Color = pColorNpc;
         if (background != null) background.Color = pColorBg;

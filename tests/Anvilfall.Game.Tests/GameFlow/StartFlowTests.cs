@@ -13,7 +13,7 @@ public class StartFlowTests
         public MemoryPreferenceStore Store { get; } = new();
         public HeadlessHost Host { get; }
 
-        public Launch(bool optedIn = false, bool cloudSaving = true)
+        public Launch(bool optedIn = false, bool cloudSaving = true, Action<MemoryPreferenceStore>? saved = null)
         {
             DayFixture.ResetAll();
             GamesService.Reset();
@@ -22,6 +22,7 @@ public class StartFlowTests
             Host = new HeadlessHost(5);
             Store.SetInt(PlayerInfo.KEY_GOOGLE_PLAY, optedIn ? 1 : 0);
             Store.SetInt(PlayerInfo.KEY_CLOUD_SAVE, cloudSaving ? 1 : 0);
+            saved?.Invoke(Store);
             GameBootstrap.Register(Host.World, Store);
             Host.World.LoadScene(GameBootstrap.FirstScene);
         }
@@ -129,6 +130,29 @@ public class StartFlowTests
     }
 
     [Fact]
+    public void The_play_sign_takes_the_camera_to_the_board_and_the_customers_step_up()
+    {
+        using var f = new Launch();
+        f.ToTitle();
+        f.TapTitle();
+        f.Host.RunFor(5f);
+        // The first arrival's explanations take the popup slot; each closes on a tap.
+        for (var i = 0; i < 5 && f.Game!.currentPopup != null; i++)
+        {
+            f.Host.Tap(new Vector2(f.Game.Transform.Position.X, f.Game.Transform.Position.Y));
+            f.Host.RunFor(0.6f);
+        }
+        Assert.Null(f.Game!.currentPopup);
+        var sign = f.Village.btPlay!.Transform.Position;
+        f.Host.Tap(new Vector2(sign.X, sign.Y));
+        f.Host.RunFor(2f);
+        Assert.False(f.Game.villageMode);
+        Assert.Equal(Game.BOARD_STOP, new Vector2(f.Game.Transform.Position.X, f.Game.Transform.Position.Y));
+        Assert.False(f.Village.SceneObject.ActiveSelf);
+        Assert.NotNull(f.Game.session!.NpcAt(0));
+    }
+
+    [Fact]
     public void A_second_tap_during_the_fade_does_not_send_the_visitors_back_to_the_road()
     {
         using var f = new Launch();
@@ -143,6 +167,27 @@ public class StartFlowTests
         f.TapTitle();
         Assert.True(Vector3.Distance(walked, walker.Transform.LocalPosition) < 0.5f);
         Assert.True(f.Title!.hasStarted);
+    }
+
+    [Fact]
+    public void A_day_saved_at_night_opens_on_a_village_at_night()
+    {
+        // Day 25 of the smith's life is in autumn; night falls there after 200 turns.
+        using var f = new Launch(saved: s =>
+        {
+            s.SetString("blacksmithData", "{\"tuto\":\"true\", \"nbDayBegin\":\"25\"}");
+            s.SetString("sessionData", "{\"id\":\"5\", \"nbTurn\":\"250\", \"weather\":\"true\", \"listOfWaitingNpcId\":[ \"2\", \"3\" ]}");
+        });
+        f.ToTitle();
+        f.Host.Step();
+        var sky = f.Game!.gameView!.bgTop!;
+        Assert.False(sky.isDay);
+        Assert.True(f.Village.isNight);
+        Assert.Equal(sky.colorBGNight[Constants.SEASON_ID_FALL - 1], f.Village.background!.Color);
+        Assert.True(f.Title!.clouds.All(c => c.GetComponent<SpriteRenderer>()!.Color == sky.colorBGNight[Constants.SEASON_ID_FALL - 1]));
+
+        f.TapTitle();
+        Assert.All(f.Village.npcs.Where(n => n!.SceneObject.ActiveSelf), n => Assert.Equal(sky.colorHeroNight[Constants.SEASON_ID_FALL - 1], n!.Color));
     }
 
     [Fact]
