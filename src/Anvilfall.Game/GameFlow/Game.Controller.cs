@@ -213,8 +213,8 @@ public partial class Game
         var sky = gameView?.bgTop;
         if (sky != null)
         {
-            sky.sun?.Transform.setXLocalPosition(-1.5f);
-            sky.moon?.Transform.setXLocalPosition(1.7f);
+            sky.sun?.Transform.setXLocalPosition(BGTop.SUN_X);
+            sky.moon?.Transform.setXLocalPosition(BGTop.MOON_X);
             sky.mustShowSunAndMoon(session?.seasonId ?? Constants.SEASON_ID_SPRING);
         }
         if (musicManager != null)
@@ -269,8 +269,8 @@ public partial class Game
         var sky = gameView?.bgTop;
         if (sky != null)
         {
-            sky.sun?.Transform.setXLocalPosition(-1.5f);
-            sky.moon?.Transform.setXLocalPosition(1.7f);
+            sky.sun?.Transform.setXLocalPosition(BGTop.SUN_X);
+            sky.moon?.Transform.setXLocalPosition(BGTop.MOON_X);
             sky.hideSunAndMoon();
         }
         village?.SceneObject.SetActive(false);

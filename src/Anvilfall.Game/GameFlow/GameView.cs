@@ -112,6 +112,9 @@ public class BGTop : Component
     /// <summary>World heights of the sun and the moon: up in the sky over the customers, down behind the counter.</summary>
     public const float SUN_UP = 8.2f;
     public const float SUN_DOWN = 5f;
+    /// <summary>Where the sun and the moon stand across the sky: beside the order bubbles of the outer places, not behind them.</summary>
+    public const float SUN_X = -3.1f;
+    public const float MOON_X = 3.6f;
 
     private bool _shown;
 
