@@ -5,7 +5,7 @@ namespace Anvilfall.Game;
 
 /// <summary>
 /// The weather of the sky strip: snow drifting down over the whole board screen on a winter day with weather, and
-/// slanted rain on an autumn one. Both start off; the sky switches them with the day.
+/// slanted rain on an autumn one; a few of the flakes settle on what they touch. Both start off; the sky switches them with the day.
 /// </summary>
 public static class SkyWeather
 {
@@ -39,6 +39,7 @@ public static class SkyWeather
         p.ColorOverLifeEnd = Color.White.WithAlpha(0.2f);
         p.SortingLayerName = "FX";
         p.SortingOrder = 40;
+        obj.AddComponent<SnowSpawner>();
         obj.SetActive(false);
         return p;
     }

@@ -111,4 +111,38 @@ public class SkyTests
         Assert.True(f.Top.isSnowing);
         Assert.False(f.Top.isRaining);
     }
+
+    [Fact]
+    public void A_snowflake_settles_on_what_it_touches_moves_with_it_and_melts_seven_seconds_later()
+    {
+        using var f = new Sky();
+        var customer = new SceneObject("customer");
+        customer.Transform.Position = new Vector3(0f, 0f, 0f);
+        customer.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        var flake = Snow.create(f.Host.World, new Vector3(0f, 1.2f, 0f), 0.3f);
+        var other = Snow.create(f.Host.World, new Vector3(3f, 1.2f, 0f), 0.3f);
+
+        Assert.True(f.Host.RunUntil(() => flake.hasLanded, 3f));
+        Assert.Same(customer.Transform, flake.Transform.Parent);
+        Assert.Null(flake.GetComponent<Body2D>());
+        var onIt = flake.Transform.Position - customer.Transform.Position;
+        customer.Transform.Position = new Vector3(2f, 0.5f, 0f);
+        f.Host.RunFor(1f);
+        Assert.True(Vector3.Distance(onIt, flake.Transform.Position - customer.Transform.Position) < 1e-3f);
+        Assert.False(other.hasLanded);
+
+        f.Host.RunFor(Snow.MELT_SECONDS - 1.5f);
+        Assert.True(SceneObject.Exists(flake.SceneObject));
+        f.Host.RunFor(1f);
+        Assert.False(SceneObject.Exists(flake.SceneObject));
+    }
+
+    [Fact]
+    public void A_snowflake_that_touches_nothing_goes_once_it_has_left_the_view()
+    {
+        using var f = new Sky();
+        var flake = Snow.create(f.Host.World, new Vector3(0f, Snow.LOWEST + 0.5f, 0f), 0.3f);
+        f.Host.RunFor(1.5f);
+        Assert.False(SceneObject.Exists(flake.SceneObject));
+    }
 }
