@@ -55,6 +55,7 @@ public partial class Game
     {
         life = (short)Math.Min(life + 1, maxLife());
         initLife();
+        village?.updateLife();
     }
 
     /// <summary>The launcher's undo can no longer bring the last move back (a second customer left unhappy).</summary>
