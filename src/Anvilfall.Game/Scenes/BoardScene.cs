@@ -299,13 +299,8 @@ public static class BoardScene
     {
         var obj = new SceneObject(world, "IceBurst", box);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
-        var ps = Emitter(obj, "Sprites/FX/frost", "FX", 4);
-        ps.PlayOnEnable = false;
-        ps.BurstCount = 18;
-        ps.Duration = 0.1f;
-        ps.Lifetime = new FloatRange(0.4f, 0.8f);
-        ps.StartSpeed = new FloatRange(1.5f, 4f);
-        ps.Spread = 360f;
+        var ps = Emitters.On(obj, "Sprites/FX/frost", "FX", 4)
+            .Scatter(18, 0.1f, new FloatRange(0.4f, 0.8f), new FloatRange(1.5f, 4f));
         ps.StartSize = new FloatRange(0.2f, 0.45f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.Gravity = new Vector2(0f, -5f);
@@ -325,25 +320,11 @@ public static class BoardScene
         return obj;
     });
 
-    private static ParticleSystem Emitter(SceneObject obj, string sprite, string layer, int order)
-    {
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.Sprite = Resources.LoadSprite(sprite);
-        ps.SortingLayerName = layer;
-        ps.SortingOrder = order;
-        return ps;
-    }
-
     private static Template FusionTemplate(World world) => new("FusionFx", parent =>
     {
         var obj = new SceneObject(world, "FusionFx", parent);
-        var ps = Emitter(obj, "Sprites/FX/spark", "FX", 5);
-        ps.PlayOnEnable = false;
-        ps.BurstCount = 26;
-        ps.Duration = 0.1f;
-        ps.Lifetime = new FloatRange(0.35f, 0.7f);
-        ps.StartSpeed = new FloatRange(2f, 5f);
-        ps.Spread = 360f;
+        var ps = Emitters.On(obj, "Sprites/FX/spark", "FX", 5)
+            .Scatter(26, 0.1f, new FloatRange(0.35f, 0.7f), new FloatRange(2f, 5f));
         ps.StartSize = new FloatRange(0.25f, 0.5f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.Gravity = new Vector2(0f, -6f);
@@ -358,13 +339,8 @@ public static class BoardScene
     private static ParticleSystem MoldFx(World world, int type)
     {
         var obj = new SceneObject(world, "MoldFx " + type);
-        var ps = Emitter(obj, "Sprites/FX/star", "FX", 5);
-        ps.PlayOnEnable = false;
-        ps.BurstCount = 16;
-        ps.Duration = 0.1f;
-        ps.Lifetime = new FloatRange(0.4f, 0.8f);
-        ps.StartSpeed = new FloatRange(1.5f, 3.5f);
-        ps.Spread = 360f;
+        var ps = Emitters.On(obj, "Sprites/FX/star", "FX", 5)
+            .Scatter(16, 0.1f, new FloatRange(0.4f, 0.8f), new FloatRange(1.5f, 3.5f));
         ps.StartSize = new FloatRange(0.2f, 0.4f);
         ps.Damping = 2f;
         var tint = type switch
@@ -374,8 +350,7 @@ public static class BoardScene
             2 => Color.FromBytes(200, 220, 255),
             _ => Color.FromBytes(255, 160, 240),
         };
-        ps.ColorOverLifeStart = tint;
-        ps.ColorOverLifeEnd = tint.WithAlpha(0f);
+        ps.FadeFrom(tint);
         ps.SimulationSpace = ParticleSpace.World;
         return ps;
     }
@@ -383,18 +358,12 @@ public static class BoardScene
     private static Template MagicTemplate(World world) => new("Magic", parent =>
     {
         var obj = new SceneObject(world, "Magic", parent);
-        var ps = Emitter(obj, "Sprites/FX/magic_mote", "FX", 2);
-        ps.Loop = true;
+        var ps = Emitters.On(obj, "Sprites/FX/magic_mote", "FX", 2)
+            .Stream(5f, 1f, new FloatRange(0.2f, 0.6f), 90f, 60f)
+            .FadeFrom(Color.White);
         ps.Duration = 1f;
-        ps.Rate = 5f;
-        ps.Lifetime = 1f;
-        ps.StartSpeed = new FloatRange(0.2f, 0.6f);
-        ps.Direction = 90f;
-        ps.Spread = 60f;
         ps.EmitRadius = 3f;
         ps.StartSize = new FloatRange(1.5f, 2.5f);
-        ps.ColorOverLifeStart = Color.White;
-        ps.ColorOverLifeEnd = Color.White.WithAlpha(0f);
         return obj;
     });
 
@@ -402,14 +371,13 @@ public static class BoardScene
     {
         var obj = new SceneObject(world, name, parent);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
-        var ps = Emitter(obj, sprite, "FX", 4);
+        var ps = Emitters.On(obj, sprite, "FX", 4);
         ps.BurstCount = 1;
         ps.Duration = 0.05f;
         ps.Lifetime = life;
         ps.StartSpeed = 0f;
         ps.StartSize = size;
-        ps.ColorOverLifeStart = color;
-        ps.ColorOverLifeEnd = color.WithAlpha(0f);
+        ps.FadeFrom(color);
         ps.SizeOverLifeEnd = 1.15f;
         return obj;
     });
@@ -418,7 +386,7 @@ public static class BoardScene
     {
         var obj = new SceneObject(world, name, parent);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
-        var ps = Emitter(obj, sprite, "FX", 4);
+        var ps = Emitters.On(obj, sprite, "FX", 4);
         ps.BurstCount = 10;
         ps.Duration = 0.1f;
         ps.Lifetime = new FloatRange(0.5f, 0.9f);
@@ -427,8 +395,7 @@ public static class BoardScene
         ps.StartSize = new FloatRange(0.3f, 0.6f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.Damping = 1f;
-        ps.ColorOverLifeStart = color;
-        ps.ColorOverLifeEnd = color.WithAlpha(0f);
+        ps.FadeFrom(color);
         ps.SizeOverLifeEnd = 1.6f;
         return obj;
     });

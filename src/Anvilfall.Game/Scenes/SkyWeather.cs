@@ -20,52 +20,32 @@ public static class SkyWeather
 
     private static ParticleSystem Snow(Transform pSky)
     {
-        var obj = new SceneObject("Snow", pSky);
-        obj.Transform.LocalPosition = new Vector3(0f, Top, -2f);
-        var p = obj.AddComponent<ParticleSystem>();
-        p.Sprite = Resources.LoadSprite("Sprites/FX/snowflake");
+        var p = Emitters.Add(pSky, "Snow", "Sprites/FX/snowflake", "FX", 40, new Vector3(0f, Top, -2f))
+            .Stream(11f, new FloatRange(9f, 12f), new FloatRange(1.2f, 2f), 265f, 14f);
         p.MaxParticles = 160;
-        p.Loop = true;
-        p.Rate = 11f;
-        p.Lifetime = new FloatRange(9f, 12f);
-        p.StartSpeed = new FloatRange(1.2f, 2f);
-        p.Direction = 265f;
-        p.Spread = 14f;
         p.EmitBox = new Vector2(11f, 0.2f);
         p.StartSize = new FloatRange(0.14f, 0.3f);
         p.StartRotation = new FloatRange(0f, 360f);
         p.AngularVelocity = new FloatRange(-60f, 60f);
         p.ColorOverLifeStart = Color.White.WithAlpha(0.95f);
         p.ColorOverLifeEnd = Color.White.WithAlpha(0.2f);
-        p.SortingLayerName = "FX";
-        p.SortingOrder = 40;
-        obj.AddComponent<SnowSpawner>();
-        obj.SetActive(false);
+        p.SceneObject.AddComponent<SnowSpawner>();
+        p.SceneObject.SetActive(false);
         return p;
     }
 
     private static ParticleSystem Rain(Transform pSky)
     {
-        var obj = new SceneObject("Rain", pSky);
-        obj.Transform.LocalPosition = new Vector3(0.8f, Top, -2f);
-        var p = obj.AddComponent<ParticleSystem>();
-        p.Sprite = Resources.LoadSprite("Sprites/FX/drop");
+        var p = Emitters.Add(pSky, "Rain", "Sprites/FX/drop", "FX", 40, new Vector3(0.8f, Top, -2f))
+            .Stream(60f, new FloatRange(1.6f, 2.1f), new FloatRange(9f, 11f), 256f, 3f);
         p.MaxParticles = 180;
-        p.Loop = true;
-        p.Rate = 60f;
-        p.Lifetime = new FloatRange(1.6f, 2.1f);
-        p.StartSpeed = new FloatRange(9f, 11f);
-        p.Direction = 256f;
-        p.Spread = 3f;
         p.EmitBox = new Vector2(12f, 0.2f);
         p.StartSize = new FloatRange(0.12f, 0.2f);
         // Drops fall along their slant.
         p.StartRotation = new FloatRange(14f, 14f);
         p.ColorOverLifeStart = Color.FromBytes(200, 220, 255, 200);
         p.ColorOverLifeEnd = Color.FromBytes(200, 220, 255, 90);
-        p.SortingLayerName = "FX";
-        p.SortingOrder = 40;
-        obj.SetActive(false);
+        p.SceneObject.SetActive(false);
         return p;
     }
 }

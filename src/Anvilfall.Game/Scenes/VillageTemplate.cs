@@ -285,25 +285,14 @@ public static class VillageTemplate
 
     private static ParticleSystem Smoke(Transform pRoot)
     {
-        var obj = new SceneObject("smoke", pRoot);
-        obj.Transform.LocalPosition = new Vector3(1.15f, 5.5f, 0f);
-        var p = obj.AddComponent<ParticleSystem>();
-        p.Sprite = Resources.LoadSprite("Sprites/FX/smoke_puff");
-        p.Loop = true;
-        p.Rate = 2.2f;
-        p.Lifetime = new FloatRange(3f, 4.5f);
-        p.StartSpeed = new FloatRange(0.35f, 0.6f);
-        p.Direction = 95f;
-        p.Spread = 18f;
+        var p = Emitters.Add(pRoot, "smoke", "Sprites/FX/smoke_puff", "BG", 2, new Vector3(1.15f, 5.5f, 0f))
+            .Stream(2.2f, new FloatRange(3f, 4.5f), new FloatRange(0.35f, 0.6f), 95f, 18f)
+            .FadeFrom(Color.White.WithAlpha(0.55f));
         p.StartSize = new FloatRange(0.35f, 0.55f);
         p.SizeOverLifeStart = 0.6f;
         p.SizeOverLifeEnd = 2.2f;
         p.Gravity = new Vector2(0.06f, 0f);
         p.StartColor = Color.White;
-        p.ColorOverLifeStart = Color.White.WithAlpha(0.55f);
-        p.ColorOverLifeEnd = Color.White.WithAlpha(0f);
-        p.SortingLayerName = "BG";
-        p.SortingOrder = 2;
         return p;
     }
 
@@ -318,24 +307,13 @@ public static class VillageTemplate
 
     private static ParticleSystem Fireflies(Transform pRoot)
     {
-        var obj = new SceneObject("firefly", pRoot);
-        obj.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
-        var p = obj.AddComponent<ParticleSystem>();
-        p.Sprite = Resources.LoadSprite("Sprites/FX/glow");
-        p.Loop = true;
-        p.Rate = 5f;
-        p.Lifetime = new FloatRange(2.5f, 4f);
-        p.StartSpeed = new FloatRange(0.1f, 0.35f);
-        p.Direction = 90f;
-        p.Spread = 180f;
+        var p = Emitters.Add(pRoot, "firefly", "Sprites/FX/glow", "BG", 45, new Vector3(0f, -3f, 0f))
+            .Stream(5f, new FloatRange(2.5f, 4f), new FloatRange(0.1f, 0.35f), 90f, 180f)
+            .FadeFrom(Color.White);
         p.EmitBox = new Vector2(9f, 8f);
         p.StartSize = new FloatRange(0.12f, 0.22f);
         p.StartColor = Color.FromBytes(230, 255, 140);
-        p.ColorOverLifeStart = Color.White;
-        p.ColorOverLifeEnd = Color.White.WithAlpha(0f);
-        p.SortingLayerName = "BG";
-        p.SortingOrder = 45;
-        obj.SetActive(false);
+        p.SceneObject.SetActive(false);
         return p;
     }
 
