@@ -21,10 +21,29 @@ public partial class Game
     public void saveGame(bool pSaveInTheCloud)
     {
         if (!canSave()) return;
+        if (gameOver && !tournamentActive)
+        {
+            saveLostRun(pSaveInTheCloud);
+            return;
+        }
         board?.saveBoard();
         session?.saveSession();
         // The shop's stock and the inventory write their own string once they stand beside the board.
         saveCurrentGameData();
+        nbSave++;
+        Blacksmith.Instance.saveData();
+        PlayerInfo.saveCurrentData(cloudCopyAsked(PlayerInfo.Instance.logOnGooglePlay, pSaveInTheCloud, nbSave));
+    }
+
+    /// <summary>
+    /// A lost run is over for good even before its restart: a save from its end screens (a quit, the focus lost)
+    /// keeps the smith's profile and leaves no board, day or run data to resume.
+    /// </summary>
+    private void saveLostRun(bool pSaveInTheCloud)
+    {
+        PlayerInfo.setBoard("");
+        PlayerInfo.setSession("");
+        PlayerInfo.setGameData("");
         nbSave++;
         Blacksmith.Instance.saveData();
         PlayerInfo.saveCurrentData(cloudCopyAsked(PlayerInfo.Instance.logOnGooglePlay, pSaveInTheCloud, nbSave));
