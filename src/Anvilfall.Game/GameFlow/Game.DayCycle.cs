@@ -227,6 +227,7 @@ public partial class Game
             nbThiefDays = -1;
             thiefRewardType = -1;
             saveGame(false);
+            village?.hideThief();
         }
         else if (nbThiefDays <= 0)
         {

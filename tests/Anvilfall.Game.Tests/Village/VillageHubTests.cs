@@ -234,4 +234,21 @@ public class VillageHubTests
         Assert.Equal(new[] { true, true, true, false, false }, f.Village.lives.Select(h => h!.SceneObject.ActiveSelf));
         Assert.Equal(new[] { true, true, false }, f.Village.lives.Take(3).Select(h => h!.isActive()));
     }
+
+    [Fact]
+    public void TheThiefShowsWhileHeIsInTheVillageAndGoesWhenHeLeaves()
+    {
+        using var f = new Hub(level: Village.LEVEL_FOR_THIEF);
+        f.Village.tinyThief = new SceneObject("thief", f.Village.Transform);
+        f.Village.tinyThief.SetActive(false);
+        f.Game.nbThiefDays = 0;
+        f.Village.displayButtons();
+        Assert.True(f.Village.tinyThief.ActiveSelf);
+
+        // Nothing left to pay: the next day he is gone, from the village too.
+        f.Game.thiefDailyStep(() => 1f);
+        Assert.Equal(-1, f.Game.nbThiefDays);
+        f.Village.displayButtons();
+        Assert.False(f.Village.tinyThief.ActiveSelf);
+    }
 }
