@@ -139,10 +139,7 @@ public static class BoardScene
     {
         var obj = new SceneObject(world, name, parent);
         obj.Transform.LocalPosition = position;
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite(sprite);
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
+        var r = SpriteObjects.On(obj, sprite, layer, order);
         return r;
     }
 
@@ -236,10 +233,7 @@ public static class BoardScene
         where T : Element, new() => new(name, parent =>
     {
         var obj = new SceneObject(world, name, parent);
-        var r = obj.AddComponent<SpriteRenderer>();
-        if (sprite != null) r.Sprite = Resources.LoadSprite(sprite);
-        r.SortingLayerName = layer;
-        r.SortingOrder = 1;
+        var r = SpriteObjects.On(obj, sprite, layer, 1);
         var c = obj.AddComponent<BoxCollider2D>();
         c.Size = new Vector2(collider, collider);
         obj.AddComponent<T>();
@@ -249,15 +243,10 @@ public static class BoardScene
     private static Template GemTemplate(World world) => new("Gem", parent =>
     {
         var obj = new SceneObject(world, "Gem", parent);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.SortingLayerName = "Elements";
-        r.SortingOrder = 1;
+        var r = SpriteObjects.On(obj, null, "Elements", 1);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
         var fxObject = new SceneObject(world, "Glow", obj.Transform);
-        var fx = fxObject.AddComponent<SpriteRenderer>();
-        fx.Sprite = Resources.LoadSprite("Sprites/FX/glow");
-        fx.SortingLayerName = "Elements";
-        fx.SortingOrder = 2;
+        var fx = SpriteObjects.On(fxObject, "Sprites/FX/glow", "Elements", 2);
         fx.Enabled = false;
         obj.AddComponent<Gem>().fx = fx;
         return obj;
@@ -266,10 +255,7 @@ public static class BoardScene
     private static Template BoxTemplate(World world) => new("Box", parent =>
     {
         var obj = new SceneObject(world, "Box", parent);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite("Sprites/Items/box_regular");
-        r.SortingLayerName = "Elements";
-        r.SortingOrder = 1;
+        var r = SpriteObjects.On(obj, "Sprites/Items/box_regular", "Elements", 1);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
         // The burst is known before the box wakes, so the box stops and hides it at once.
         obj.SetActive(false);
@@ -285,10 +271,7 @@ public static class BoardScene
     private static Template SausageTemplate(World world) => new("Sausage", parent =>
     {
         var obj = new SceneObject(world, "Sausage", parent);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite("Sprites/Items/sausage_raw");
-        r.SortingLayerName = "Elements";
-        r.SortingOrder = 1;
+        var r = SpriteObjects.On(obj, "Sprites/Items/sausage_raw", "Elements", 1);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
         obj.AddComponent<Sausage>().cookedSprite = Resources.LoadSprite("Sprites/Items/sausage_cooked");
         return obj;
@@ -313,10 +296,7 @@ public static class BoardScene
     private static Template SpriteTemplate(World world, string name, string sprite, string layer, int order) => new(name, parent =>
     {
         var obj = new SceneObject(world, name, parent);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite(sprite);
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
+        var r = SpriteObjects.On(obj, sprite, layer, order);
         return obj;
     });
 
@@ -427,10 +407,7 @@ public static class BoardScene
     {
         var obj = new SceneObject(world, "HoldMessage");
         obj.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
-        var bubble = obj.AddComponent<SpriteRenderer>();
-        bubble.Sprite = Resources.LoadSprite("Sprites/UI/button_round");
-        bubble.SortingLayerName = "UI";
-        bubble.SortingOrder = 20;
+        var bubble = SpriteObjects.On(obj, "Sprites/UI/button_round", "UI", 20);
         var mineral = Picture(world, "Mineral", "Sprites/Tiles/minerals_1", new Vector3(0f, 0.05f, -0.1f), "UI", 21, obj.Transform);
         mineral.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         var hand = Picture(world, "Hand", "Sprites/UI/icon_pointer", new Vector3(0.3f, -0.35f, -0.2f), "UI", 22, obj.Transform);
@@ -490,10 +467,7 @@ public static class BoardScene
     {
         var obj = new SceneObject(world, "SlotMolds");
         obj.Transform.LocalPosition = DispenserPosition;
-        var tray = obj.AddComponent<SpriteRenderer>();
-        tray.Sprite = Resources.LoadSprite("Sprites/Board/mold_dispenser");
-        tray.SortingLayerName = "Elements";
-        tray.SortingOrder = 0;
+        var tray = SpriteObjects.On(obj, "Sprites/Board/mold_dispenser", "Elements", 0);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.3f);
         var molds = obj.AddComponent<SlotMolds>();
         molds.moldTemplate = moldTemplate;
@@ -505,10 +479,7 @@ public static class BoardScene
         var obj = new SceneObject(world, "ResetMineral");
         obj.Transform.LocalPosition = ResetButtonPosition;
         obj.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite("Sprites/UI/button_round");
-        r.SortingLayerName = "UI";
-        r.SortingOrder = 5;
+        var r = SpriteObjects.On(obj, "Sprites/UI/button_round", "UI", 5);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.96f, 0.96f);
         var icon = Picture(world, "Icon", "Sprites/UI/icon_undo", new Vector3(0f, 0.02f, -0.1f), "UI", 6, obj.Transform);
         icon.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);

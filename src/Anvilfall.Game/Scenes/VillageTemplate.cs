@@ -324,10 +324,7 @@ public static class VillageTemplate
         var obj = new SceneObject(pName, pParent);
         obj.Transform.LocalPosition = pLocal;
         obj.Transform.LocalScale = new Vector3(pScale, pScale, 1f);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite(pSprite);
-        r.SortingLayerName = Layer;
-        r.SortingOrder = pOrder;
+        var r = SpriteObjects.On(obj, pSprite, Layer, pOrder);
         return r;
     }
 
