@@ -39,6 +39,27 @@ public class PopupSlotTests
     }
 
     [Fact]
+    public void ASecondTapOnAClosingPopupLeavesTheNextOneInCharge()
+    {
+        using var f = new DayFixture();
+        f.Game.displayPopupRewardGold(10, "first");
+        f.Game.displayPopupRewardGold(20, "second");
+        f.Game.displayPopupRewardGold(30, "third");
+        var frame = f.Game.currentPopup!.SceneObject.GetComponent<Popup>()!;
+        var (second, third) = (f.Game.popupManager!.listOfPopups[0], f.Game.popupManager.listOfPopups[1]);
+
+        // The close control is tapped again while the frame slides away.
+        frame.close();
+        f.Host.RunFor(0.1f);
+        frame.close();
+        f.Host.RunFor(0.5f);
+        Assert.Same(second.Transform, f.Game.currentPopup);
+        Assert.True(second.ActiveSelf);
+        Assert.False(third.ActiveSelf);
+        Assert.Equal(new[] { third }, f.Game.popupManager.listOfPopups);
+    }
+
+    [Fact]
     public void ASeasonedSmithGetsTheThreeExplanationsInOrderAtTheVillage()
     {
         using var f = new DayFixture(beforeBuild: () => Blacksmith.Instance.hasReceiveEarlyAdopter = true);

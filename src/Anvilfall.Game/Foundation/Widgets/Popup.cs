@@ -57,8 +57,13 @@ public class Popup : Component
 
     public virtual void close() => close(0f);
 
+    /// <summary>The frame is on its way out; a second close (a tap during the slide) must not free the next popup's slot.</summary>
+    public bool isClosing { get; private set; }
+
     public virtual void close(float pDelay)
     {
+        if (isClosing) return;
+        isClosing = true;
         Tween.MoveBy(SceneObject, new Vector3(10, 0, 0), 0.5f, new TweenOptions { Delay = pDelay });
         Game.OnMainCamera()?.closePopup();
         SceneObject.Destroy(SceneObject, pDelay + 0.5f);
