@@ -143,52 +143,44 @@ public static class BoardScene
         return r;
     }
 
+    /// <summary>A bold outlined text on its own object; with no text it starts empty for the game to fill.</summary>
+    private static TextMesh Label(World world, string name, Transform? parent, Vector3 position, string? text, int fontSize,
+        float characterSize, Color color, Color outline, string layer, int order)
+    {
+        var obj = new SceneObject(world, name, parent);
+        obj.Transform.LocalPosition = position;
+        var t = obj.AddComponent<TextMesh>();
+        if (text != null) t.Text = text;
+        t.FontSize = fontSize;
+        t.CharacterSize = characterSize;
+        t.Bold = true;
+        t.Color = color;
+        t.Outline = outline;
+        t.SortingLayerName = layer;
+        t.SortingOrder = order;
+        return t;
+    }
+
     private static IncrementalText MakeScore(World world)
     {
         var plate = Picture(world, "ScorePlate", "Sprites/UI/button_wood", new Vector3(0f, -4.75f, 0f), "UI", 0);
         plate.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
 
-        var label = new SceneObject(world, "ScoreLabel");
-        label.Transform.LocalPosition = new Vector3(0f, -4.02f, -1f);
-        var labelText = label.AddComponent<TextMesh>();
-        labelText.Text = LanguageManager.Instance.getString("ui_score");
-        labelText.FontSize = 30;
-        labelText.CharacterSize = 0.1f;
-        labelText.Bold = true;
-        labelText.Color = Color.FromBytes(240, 210, 150);
-        labelText.Outline = Color.FromBytes(40, 20, 10);
-        labelText.SortingLayerName = "UI";
-        labelText.SortingOrder = 1;
+        Label(world, "ScoreLabel", null, new Vector3(0f, -4.02f, -1f), LanguageManager.Instance.getString("ui_score"), 30, 0.1f,
+            Color.FromBytes(240, 210, 150), Color.FromBytes(40, 20, 10), "UI", 1);
 
-        var obj = new SceneObject(world, "Score");
-        obj.Transform.LocalPosition = new Vector3(0f, -4.75f, -1f);
-        var text = obj.AddComponent<TextMesh>();
-        text.Text = "0";
-        text.FontSize = 56;
-        text.CharacterSize = 0.1f;
-        text.Bold = true;
-        text.Color = Color.FromBytes(255, 232, 160);
-        text.Outline = Color.FromBytes(60, 30, 10);
-        text.SortingLayerName = "UI";
-        text.SortingOrder = 2;
-        var counter = obj.AddComponent<IncrementalText>();
+        var text = Label(world, "Score", null, new Vector3(0f, -4.75f, -1f), "0", 56, 0.1f,
+            Color.FromBytes(255, 232, 160), Color.FromBytes(60, 30, 10), "UI", 2);
+        var counter = text.SceneObject.AddComponent<IncrementalText>();
         counter.textMesh = text;
         return counter;
     }
 
     private static TextMessage MakeTextMessage(World world, Transform camera)
     {
-        var obj = new SceneObject(world, "TextMessage", camera);
-        obj.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
-        var text = obj.AddComponent<TextMesh>();
-        text.FontSize = 40;
-        text.CharacterSize = 0.1f;
-        text.Bold = true;
-        text.Color = Color.White;
-        text.Outline = Color.FromBytes(50, 20, 10);
-        text.SortingLayerName = "UI";
-        text.SortingOrder = 50;
-        var message = obj.AddComponent<TextMessage>();
+        var text = Label(world, "TextMessage", camera, new Vector3(0f, 0f, 5f), null, 40, 0.1f,
+            Color.White, Color.FromBytes(50, 20, 10), "UI", 50);
+        var message = text.SceneObject.AddComponent<TextMessage>();
         message.message = text;
         return message;
     }
@@ -211,16 +203,8 @@ public static class BoardScene
         r.SortingLayerName = "Elements";
         var c = obj.AddComponent<BoxCollider2D>();
         c.Size = new Vector2(1f, 1f);
-        var countObject = new SceneObject(world, "BurnTurn", obj.Transform);
-        countObject.Transform.LocalPosition = new Vector3(0.28f, -0.28f, -1.5f);
-        var count = countObject.AddComponent<TextMesh>();
-        count.FontSize = 40;
-        count.CharacterSize = 1f;
-        count.Bold = true;
-        count.Color = Color.FromBytes(255, 236, 180);
-        count.Outline = Color.FromBytes(120, 30, 0);
-        count.SortingLayerName = "Elements";
-        count.SortingOrder = 3;
+        var count = Label(world, "BurnTurn", obj.Transform, new Vector3(0.28f, -0.28f, -1.5f), null, 40, 1f,
+            Color.FromBytes(255, 236, 180), Color.FromBytes(120, 30, 0), "Elements", 3);
         // The count text is known before the cell wakes, so the cell hides it at once.
         obj.SetActive(false);
         var slot = obj.AddComponent<Slot>();
