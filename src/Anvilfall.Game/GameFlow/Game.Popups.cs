@@ -113,10 +113,11 @@ public partial class Game
     public void displayPopupRewardChest(Constants.CHEST_TYPE pChestType, string pTitle, short pNpcIndex, bool pStandAloneChest) =>
         displayPopupReward().displayChest(pChestType, pTitle, pNpcIndex, pStandAloneChest);
 
-    /// <summary>A year has turned: one skill gem.</summary>
+    /// <summary>A year has turned: one skill gem, stored at once (the day it comes on is saved already, so it never comes twice).</summary>
     public void displayPopupHappyNewYear()
     {
         addSkillGem(1);
+        saveGame(false);
         displayPopupRewardStoneComp(1, LanguageManager.Instance.getString("new_year"));
     }
 

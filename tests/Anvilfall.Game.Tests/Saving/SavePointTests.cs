@@ -53,4 +53,23 @@ public class SavePointTests
         Assert.All(Run, key => Assert.Equal(stored, f.Stored(key) != ""));
         if (moment == "the next day") Assert.Contains("\"id\":\"" + (day + 1) + "\"", f.Stored("sessionData"));
     }
+
+    [Fact]
+    public void The_new_years_gem_outlives_a_quit_in_the_village()
+    {
+        using var f = new RestartFixture();
+        f.Start();
+        f.Smith.hasReceiveEarlyAdopter = true;
+        f.Smith.mNbDaysFromBeginning = 40;
+        f.Session.seasonId = Constants.SEASON_ID_WINTER;
+        f.Game.recapMode = true;
+        var gems = f.Smith.getSkillGemNumber();
+        f.Game.hideRecap();
+        f.Host.RunFor(8.5f);
+        Assert.Equal(gems + 1, f.Smith.getSkillGemNumber());
+
+        f.Host.Platform.RaiseQuitRequested();
+        f.Start(settle: 0f);
+        Assert.Equal(gems + 1, f.Smith.getSkillGemNumber());
+    }
 }
