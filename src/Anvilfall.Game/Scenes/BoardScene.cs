@@ -412,9 +412,7 @@ public static class BoardScene
 
         var bgObject = new SceneObject(world, "Base", obj.Transform);
         bgObject.Transform.LocalPosition = new Vector3(0.85f, -0.25f, 0f);
-        var bg = bgObject.AddComponent<SpriteRenderer>();
-        bg.Sprite = Resources.LoadSprite("Sprites/Board/launcher_base_0");
-        bg.SortingLayerName = "UI";
+        SpriteObjects.On(bgObject, "Sprites/Board/launcher_base_0", "UI", 0);
         bgObject.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         gun.bgGun = bgObject.Transform;
 

@@ -199,11 +199,8 @@ public static class VillageTemplate
     {
         var obj = new SceneObject(pName, pRoot);
         obj.Transform.LocalPosition = new Vector3(pAt.X, pAt.Y, -0.2f);
-        var plate = obj.AddComponent<SpriteRenderer>();
-        plate.Sprite = Resources.LoadSprite("Sprites/UI/button_wood");
+        var plate = SpriteObjects.On(obj, "Sprites/UI/button_wood", Layer, 10);
         plate.DrawMode = SpriteDrawMode.Sliced;
-        plate.SortingLayerName = Layer;
-        plate.SortingOrder = 10;
         plate.SceneObject.Name = pName;
         Text(obj.Transform, "title", pKey, new Vector3(0f, 0.03f, 0f), 34, 12, Parchment, TextAnchor.MiddleCenter, true).Outline = Ink;
         var collider = obj.AddComponent<BoxCollider2D>();
@@ -211,11 +208,8 @@ public static class VillageTemplate
         collider.SortingOrder = 10;
 
         var mark = new SceneObject("exclamationMark", obj.Transform);
-        var markBack = mark.AddComponent<SpriteRenderer>();
-        markBack.Sprite = Resources.LoadSprite("Sprites/UI/button_round");
+        var markBack = SpriteObjects.On(mark, "Sprites/UI/button_round", Layer, 13);
         markBack.Color = Color.FromBytes(235, 60, 40);
-        markBack.SortingLayerName = Layer;
-        markBack.SortingOrder = 13;
         mark.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
         Text(mark.Transform, "bang", "!", new Vector3(0f, 0.04f, 0f), 64, 14, Color.White, TextAnchor.MiddleCenter, true);
 
@@ -273,13 +267,10 @@ public static class VillageTemplate
         var obj = new SceneObject("lightBeam", pRoot);
         obj.Transform.LocalPosition = new Vector3(0.2f, 3.5f, -0.1f);
         obj.Transform.LocalScale = new Vector3(1.2f, 1f, 1f);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite("Sprites/UI/pixel");
+        var r = SpriteObjects.On(obj, "Sprites/UI/pixel", "BG", 40);
         r.DrawMode = SpriteDrawMode.Sliced;
         r.Size = new Vector2(1.1f, 11f);
         r.Color = Color.FromBytes(255, 246, 200, 120);
-        r.SortingLayerName = "BG";
-        r.SortingOrder = 40;
         return obj.AddComponent<LightBeamView>();
     }
 
