@@ -47,9 +47,8 @@ public partial class Game
     /// <summary>The board screen and the sun and moon hidden behind the recap.</summary>
     public void hideGameView()
     {
-        var sky = gameView?.bgTop;
-        sky?.sun?.SceneObject.SetActive(false);
-        sky?.moon?.SceneObject.SetActive(false);
+        // Hidden the way the sky shows them again at the next day, not switched off for good.
+        gameView?.bgTop?.hideSunAndMoon();
         gameView?.SceneObject.SetActive(false);
     }
 

@@ -110,5 +110,7 @@ public class GameOverTests
         f.Host.RunFor(2.5f);
         Assert.False(f.Game.isPaused);
         Assert.NotNull(f.At(0));
+        // The recap hid the sun behind it; the next spring day has it back.
+        Assert.True(f.Game.gameView!.bgTop!.isSunShown);
     }
 }
