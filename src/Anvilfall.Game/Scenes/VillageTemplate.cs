@@ -310,35 +310,11 @@ public static class VillageTemplate
 
     // ---------------------------------------------------------------- building
 
-    private static SpriteRenderer Picture(Transform pParent, string pName, string pSprite, Vector3 pLocal, float pScale, int pOrder)
-    {
-        var obj = new SceneObject(pName, pParent);
-        obj.Transform.LocalPosition = pLocal;
-        obj.Transform.LocalScale = new Vector3(pScale, pScale, 1f);
-        var r = SpriteObjects.On(obj, pSprite, Layer, pOrder);
-        return r;
-    }
+    // The village's pictures and texts sit on the UI layer like the popups', so they share the popups' builders.
+    private static SpriteRenderer Picture(Transform pParent, string pName, string pSprite, Vector3 pLocal, float pScale, int pOrder) =>
+        SceneBits.Picture(pParent, pName, pSprite, pLocal, pScale, pOrder);
 
     private static TextMesh Text(Transform pParent, string pName, string pText, Vector3 pLocal, int pSize, int pOrder, Color pColor,
-        TextAnchor pAnchor, bool pBold = false)
-    {
-        var obj = new SceneObject(pName, pParent);
-        obj.Transform.LocalPosition = pLocal;
-        var t = obj.AddComponent<TextMesh>();
-        t.Text = pText;
-        t.FontSize = pSize;
-        t.CharacterSize = 0.1f;
-        t.Anchor = pAnchor;
-        t.Alignment = pAnchor switch
-        {
-            TextAnchor.MiddleLeft => TextAlignment.Left,
-            TextAnchor.MiddleRight => TextAlignment.Right,
-            _ => TextAlignment.Center,
-        };
-        t.Bold = pBold;
-        t.Color = pColor;
-        t.SortingLayerName = Layer;
-        t.SortingOrder = pOrder;
-        return t;
-    }
+        TextAnchor pAnchor, bool pBold = false) =>
+        SceneBits.Text(pParent, pName, pText, pLocal, pSize, pOrder, pColor, pAnchor, pBold);
 }
