@@ -3,7 +3,7 @@ namespace Anvilfall.Engine.Tests.Core;
 public class LogTests
 {
     [Fact]
-    public void Overlapping_captures_in_two_flows_each_get_only_their_own_lines()
+    public async Task Overlapping_captures_in_two_flows_each_get_only_their_own_lines()
     {
         var first = new List<string>();
         var second = new List<string>();
@@ -26,7 +26,7 @@ public class LogTests
             Log.Info("first line");
         }
         firstEnded.Set();
-        other.Wait();
+        await other;
 
         Assert.Equal(new[] { "first line" }, first);
         Assert.Equal(new[] { "second line" }, second);
