@@ -172,7 +172,8 @@ public static class VillageTemplate
         gauge.gaugeBg = back;
         gauge.barFilled = LeftFill(bar.Transform, "filled", "Sprites/UI/xp_bar_fill", 4, Color.White);
         gauge.barCurrent = LeftFill(bar.Transform, "current", "Sprites/UI/xp_bar_fill", 4, Color.FromBytes(255, 245, 160));
-        var rank = Text(obj.Transform, "rank", "", new Vector3(0.65f, -0.42f, 0f), 22, 5, Parchment, TextAnchor.MiddleLeft, true);
+        // Beside the bar rather than under it: the header's lower edge leaves no room there.
+        var rank = Text(obj.Transform, "rank", "", new Vector3(3.2f, 0f, 0f), 22, 5, Parchment, TextAnchor.MiddleLeft, true);
         rank.Outline = Ink;
         gauge.blackSmithRank = rank;
         obj.SetActive(true);
