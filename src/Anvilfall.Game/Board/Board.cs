@@ -302,6 +302,7 @@ public partial class Board : Component
     private IEnumerator buttonLatency()
     {
         waitToBeAvailableAgain = true;
+        Controller?.bubbleManager?.displayAllLittleBubbles(true);
         yield return Wait.Seconds(4f);
         waitToBeAvailableAgain = false;
         _latency = null;

@@ -145,8 +145,9 @@ public partial class Session : Component
             createNpcForSession(pDay);
         }
 
-        // The board starts the day clean: nothing burning, nothing frozen.
+        // The board starts the day clean: new magic cells, nothing burning, nothing frozen.
         var b = board;
+        b?.reinitMagicSlot();
         b?.deburnAllSlots();
         b?.defreezeAllSlots();
         b?.destroyAllSausagesAndDrops();
