@@ -196,6 +196,8 @@ public partial class Game
         initDisplayGame(true);
         village?.SceneObject.SetActive(false);
         board?.startGameOverTest();
+        // The day's interstitial loads while the day is played.
+        admanager.Instance?.LoadAd();
     }
 
     /// <summary>Shows the board screen; with the argument set the day's customers step up a second later.</summary>

@@ -108,12 +108,12 @@ public partial class Game
     }
 
     /// <summary>
-    /// The interstitial between days. The advert view comes with the advertising part of the game: until then
-    /// the day goes straight on.
+    /// The interstitial between days, on the advert view. Without an advertising service (none has initialised)
+    /// there is nothing to show, and the day goes straight on.
     /// </summary>
     public void showFullAdView()
     {
-        if (screenManager?.fullAdView == null)
+        if (screenManager?.fullAdView == null || !admanager.isAvailable())
         {
             recapMode = false;
             screenManager?.hideCurrentScreen();
@@ -122,6 +122,7 @@ public partial class Game
         }
         toEndScreen(true);
         screenManager.displayFullAdView();
+        admanager.Instance?.showIntertistialAd();
     }
 
     /// <summary>The interstitial is left: a new run after a lost one, else the next day.</summary>

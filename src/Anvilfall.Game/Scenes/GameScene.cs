@@ -82,6 +82,7 @@ public static class GameScene
         screens.oneXoneSprite = ScreenTemplates.Cover(camera.Transform);
         screens.defaultBGOrder = screens.oneXoneSprite.SortingOrder;
         pGame.screenManager = screens;
+        ServicesTemplate.Install(pGame, screens);
     }
 
     private static SpriteRenderer Picture(World pWorld, string pName, string pSprite, Transform pParent, Vector3 pLocal, string pLayer, int pOrder)

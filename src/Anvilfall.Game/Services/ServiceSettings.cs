@@ -1,0 +1,74 @@
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game;
+
+/// <summary>
+/// Where the game's outside services live. Each comes from the environment so that no identifier is built into the
+/// game; every one is empty by default, which turns its service off: the game is whole without any of them.
+/// </summary>
+public static class ServiceSettings
+{
+    public const string WEB_HOST_VARIABLE = "ANVILFALL_WEB_HOST";
+    public const string AD_GAME_ID_VARIABLE = "ANVILFALL_AD_GAME_ID";
+
+    public const string FORUM_PATH = "/forum/viewforum.php?f=3";
+    public const string PRIVACY_POLICY_PATH = "/page/privacypolicy/";
+
+    /// <summary>The maker's web host ("https://host"), behind the forum and privacy-policy links; empty hides them.</summary>
+    public static string WebHost { get; set; } = Environment.GetEnvironmentVariable(WEB_HOST_VARIABLE) ?? "";
+
+    /// <summary>The advertising game identifier; empty means no advertising service is asked for.</summary>
+    public static string AdGameId { get; set; } = Environment.GetEnvironmentVariable(AD_GAME_ID_VARIABLE) ?? "";
+
+    public static string ForumUrl => OnWebHost(FORUM_PATH);
+    public static string PrivacyPolicyUrl => OnWebHost(PRIVACY_POLICY_PATH);
+
+    /// <summary>A page of the web host; empty when there is no host or the address would not be a plain https one.</summary>
+    public static string OnWebHost(string pPath)
+    {
+        if (string.IsNullOrWhiteSpace(WebHost)) return "";
+        var url = WebHost.TrimEnd('/') + pPath;
+        return LinkPolicy.IsSafe(url) ? url : "";
+    }
+
+    /// <summary>Back to the environment's values (tests change them).</summary>
+    public static void Reset()
+    {
+        WebHost = Environment.GetEnvironmentVariable(WEB_HOST_VARIABLE) ?? "";
+        AdGameId = Environment.GetEnvironmentVariable(AD_GAME_ID_VARIABLE) ?? "";
+    }
+}
+
+/// <summary>
+/// What may leave the game as a link: an absolute https address with a host and no user name or password in it.
+/// Links that come from outside (the games list) pass here before anything opens them.
+/// </summary>
+public static class LinkPolicy
+{
+    public const int MAX_LENGTH = 2048;
+
+    public static bool IsSafe(string? pUrl)
+    {
+        if (string.IsNullOrWhiteSpace(pUrl) || pUrl.Length > MAX_LENGTH) return false;
+        foreach (var c in pUrl)
+            if (char.IsControl(c) || char.IsWhiteSpace(c)) return false;
+        return Uri.TryCreate(pUrl, UriKind.Absolute, out var uri)
+               && uri.Scheme == Uri.UriSchemeHttps
+               && !string.IsNullOrEmpty(uri.Host)
+               && string.IsNullOrEmpty(uri.UserInfo);
+    }
+
+    /// <summary>Opens a safe link in the browser; anything else is refused with a log line.</summary>
+    public static bool Open(string? pUrl)
+    {
+        if (!IsSafe(pUrl))
+        {
+            Log.Warning("Link refused: not a plain https address.");
+            return false;
+        }
+        if (!World.HasCurrent) return false;
+        var opened = World.Current.Platform.OpenUrl(pUrl!);
+        if (!opened) Log.Warning("Link not opened: " + pUrl);
+        return opened;
+    }
+}
