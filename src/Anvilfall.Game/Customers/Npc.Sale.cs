@@ -115,12 +115,8 @@ public partial class Npc
         var s = session;
         if (isAdventurer)
         {
-            adventurerWeaponStatValue = adventurerStat switch
-            {
-                0 => pWeapon.damage,
-                1 => pWeapon.speed,
-                _ => pWeapon.defense,
-            };
+            if (adventurer != null) adventurer.setWeaponStatValue(pWeapon);
+            else adventurerWeaponStatValue = adventurerStat switch { 0 => pWeapon.damage, 1 => pWeapon.speed, 2 => pWeapon.defense, _ => adventurerWeaponStatValue };
             if (s != null)
             {
                 s.setLastWeaponSell(pWeapon.getJSONNode());

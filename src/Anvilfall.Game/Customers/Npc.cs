@@ -39,9 +39,6 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
     public short nbTurn;
     public short difficultyModifier;
     public Game? game;
-    public short adventurerStat;
-    /// <summary>The adventurer's value, in its wanted stat, of the weapon it bought.</summary>
-    public short adventurerWeaponStatValue;
     public short satisfaction;
     public short oldSatisfaction;
     public Vector3 positionInBoard;
@@ -91,8 +88,7 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
                 makeBubble();
                 bubbleWeapon!.initSausage();
                 bubbleWeapon.setTurnText("-1");
-                if (bubbleWeapon.qte <= 0)
-                    bubbleWeapon.setQte((short)Math.Min(Constants.NB_SAUSAGES_MAX, 4 + 2 * ((session?.id ?? 1) / 5)));
+                if (bubbleWeapon.qte <= 0) bubbleWeapon.setQte(Session.getNbSaussagesForHobbit(session?.id ?? 1));
                 bubbleWeapon.display(true);
             }
             else if (pWantedWeapon != null && pWantedWeapon.nature > 0)
@@ -102,7 +98,7 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
                 bubbleWeapon!.init(pWantedWeapon);
                 if (isBoss)
                 {
-                    if (id == Constants.BOSS_DRAGON) nbTurn = 22;
+                    if (isDragon) nbTurn = DRAGON_FIRST_FIRE;
                     bubbleWeapon.setTurnText("-1");
                 }
                 else
@@ -122,7 +118,7 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
         else if (isAdventurer && !recap)
         {
             makeBubble();
-            bubbleWeapon!.initStat(pAdventurerStat);
+            bubbleWeapon!.initStat(pAdventurerStat, adventurer);
             bubbleWeapon.setQte(1);
             bubbleWeapon.setTurnText("-1");
             bubbleWeapon.display(true);
@@ -164,7 +160,12 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
 
     public bool decrementTurn(short pNbTurn)
     {
-        if (isHero && id != Constants.BOSS_DRAGON && nbTurn > 0)
+        if (isHero && isDragon)
+        {
+            dragonTurn(pNbTurn);
+            return false;
+        }
+        if (isHero && nbTurn > 0)
         {
             nbTurn -= pNbTurn;
             bubbleWeapon?.updateTurn(nbTurn);
@@ -182,21 +183,22 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
     public void addTurn(short pTurnToAdd)
     {
         nbTurn += pTurnToAdd;
-        bubbleWeapon?.updateTurn(nbTurn);
+        // A boss's bubble keeps showing no count: the dragon's counter is its fire, not its patience.
+        if (!isBoss) bubbleWeapon?.updateTurn(nbTurn);
         playAnim(NpcAnimator.GOOD);
     }
 
     public void addTurnForReset(short pTurnToAdd)
     {
         nbTurn += pTurnToAdd;
-        if (id != Constants.BOSS_DRAGON) bubbleWeapon?.updateTurn(nbTurn);
+        if (!isBoss) bubbleWeapon?.updateTurn(nbTurn);
     }
 
     public void setNbTurn(short pNbTurn)
     {
         if (bubbleWeapon == null) return;
         nbTurn = pNbTurn;
-        bubbleWeapon.updateTurn(nbTurn);
+        if (!isBoss) bubbleWeapon.updateTurn(nbTurn);
     }
 
     // ---- satisfaction ----

@@ -46,11 +46,34 @@ public static class NpcFigures
         collider.Offset = new Vector2(0f, height / 2f);
         collider.SortingLayerName = Npc.LAYER;
 
+        if (pId == Constants.BOSS_DRAGON) addDragonFire(root, height);
+        if (pId == Constants.ADVENTURER_ID)
+        {
+            var adventurer = root.AddComponent<Adventurer>();
+            for (var stat = 0; stat < Adventurer.STAT_ICONS.Length; stat++)
+                adventurer.weaponCaracSprites[stat] = Resources.LoadSprite(Adventurer.STAT_ICONS[stat]);
+        }
+
         var npc = root.AddComponent<Npc>();
         npc.isAdventurer = pId == Constants.ADVENTURER_ID;
         npc.isHero = pId > 1 && !npc.isAdventurer;
         npc.isBoss = Constants.isABoss(pId);
         npc.id = pId;
         return root;
+    }
+
+    /// <summary>The dragon's breath: flames pouring down from its mouth onto the board, off until it breathes.</summary>
+    private static void addDragonFire(SceneObject pRoot, float pHeight)
+    {
+        var mouth = new Vector3(-BossDragon.MOUTH_OFFSET_X / SCALE, pHeight * 0.62f, -0.5f);
+        var fire = Emitters.Add(pRoot.Transform, "fire", "Sprites/FX/flame", "UI", 40, mouth)
+            .Stream(90f, new FloatRange(0.55f, 0.8f), new FloatRange(7f, 9f), 270f, 14f)
+            .FadeFrom(Color.FromBytes(255, 190, 90));
+        fire.PlayOnEnable = false;
+        fire.StartSize = new FloatRange(0.5f, 0.8f);
+        fire.SizeOverLifeStart = 0.6f;
+        fire.SizeOverLifeEnd = 1.8f;
+        fire.SimulationSpace = ParticleSpace.World;
+        pRoot.AddComponent<BossDragon>().ps = fire;
     }
 }

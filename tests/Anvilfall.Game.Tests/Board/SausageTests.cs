@@ -156,7 +156,7 @@ public class SausageTests
         var first = Cooked(f, 14);
         Drag(f, first, Aim(hobbit));
         Assert.Equal(1, hobbit.bubbleWeapon!.qte);
-        Assert.Equal("x1", hobbit.bubbleWeapon.qteText!.Text);
+        Assert.Equal("x1", hobbit.bubbleWeapon.qteValue!.Text);
         Assert.False(hobbit.isLeaving);
         Assert.Equal(turns, f.Session.nbTurn);
         f.Host.RunFor(Sausage.EATEN_DELAY);

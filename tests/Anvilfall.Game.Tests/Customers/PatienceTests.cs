@@ -20,7 +20,7 @@ public class PatienceTests
         f.Smith.boosterWaitingUp = waitingBooster;
         var hero = f.Session.createNpc(DIXIS, new NpcWantedWeapon(9, nature, 0, 0), 0, false)!;
         Assert.Equal(turns, hero.nbTurn);
-        Assert.Equal(turns.ToString(System.Globalization.CultureInfo.InvariantCulture), hero.bubbleWeapon!.turnText!.Text);
+        Assert.Equal(turns.ToString(System.Globalization.CultureInfo.InvariantCulture), hero.bubbleWeapon!.turnValue!.Text);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class PatienceTests
         var boss = f.At(2)!;
         f.Turns(3);
         Assert.Equal(37, f.At(0)!.nbTurn);
-        Assert.Equal("37", f.At(0)!.bubbleWeapon!.turnText!.Text);
+        Assert.Equal("37", f.At(0)!.bubbleWeapon!.turnValue!.Text);
         Assert.Equal(-1, f.At(1)!.nbTurn);
         Assert.Equal(-1, boss.nbTurn);
         Assert.Equal(3, f.Session.nbTurn);

@@ -81,7 +81,7 @@ public class RestoreTests
             {
                 var hero = f.Session.NpcAt(0)!;
                 Assert.Equal((33, "kind 9, nature 2, magic 1, gem 0"), (hero.nbTurn, hero.wantedWeaponId!.ToString()));
-                Assert.Equal("33", hero.bubbleWeapon!.turnText!.Text);
+                Assert.Equal("33", hero.bubbleWeapon!.turnValue!.Text);
                 // The hero saved without an order does not come back; the guard keeps its place, with no bubble nor order.
                 Assert.Null(f.Session.NpcAt(1));
                 var guard = f.Session.NpcAt(2)!;
