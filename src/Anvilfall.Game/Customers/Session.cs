@@ -151,6 +151,7 @@ public partial class Session : Component
         b?.deburnAllSlots();
         b?.defreezeAllSlots();
         b?.destroyAllSausagesAndDrops();
+        Ctrl?.inventory?.initShop(seasonId);
 
         sky?.setDay(true, seasonId);
         sky?.mustShowSunAndMoon(seasonId);

@@ -156,6 +156,8 @@ public partial class Game
         playSound(SoundManager.SOUND_ID.GAME_OVER);
         isPaused = true;
         session?.leaveAllNpc();
+        // The inventory and the stall outlive the run.
+        inventory?.saveInventoryAndShop();
         displayRecap(1f);
         // A scene of the board alone has no recap to show: its run starts again a moment later.
         if (!runsTheGame) Invoke(nameof(restartGame), RESTART_DELAY);

@@ -28,7 +28,7 @@ public partial class Game
         }
         board?.saveBoard();
         session?.saveSession();
-        // The shop's stock and the inventory write their own string once they stand beside the board.
+        inventory?.saveInventoryAndShop();
         saveCurrentGameData();
         nbSave++;
         Blacksmith.Instance.saveData();
@@ -44,6 +44,7 @@ public partial class Game
         PlayerInfo.setBoard("");
         PlayerInfo.setSession("");
         PlayerInfo.setGameData("");
+        inventory?.saveInventoryAndShop();
         nbSave++;
         Blacksmith.Instance.saveData();
         PlayerInfo.saveCurrentData(cloudCopyAsked(PlayerInfo.Instance.logOnGooglePlay, pSaveInTheCloud, nbSave));

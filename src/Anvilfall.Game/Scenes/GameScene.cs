@@ -63,6 +63,8 @@ public static class GameScene
         session.npcTemplates = NpcFigures.All(pWorld);
         game.bubbleManager = new SceneObject(pWorld, "Bubbles").AddComponent<BubbleManager>();
         game.village = VillageTemplate.Build(pWorld, Game.VILLAGE_STOP);
+        game.inventory = ShopTemplate.Build(pWorld, Game.SHOP_X);
+        game.inventory.create();
         TitleTemplate.Build(pWorld, Game.BOARD_STOP);
         // Silent under the title: leaving it lets the sounds play.
         game.isLoaded = false;

@@ -29,6 +29,7 @@ public partial class Village : Component
     public static readonly Dictionary<string, Action<Game>> SignActions = new(StringComparer.Ordinal)
     {
         [ACTION_PLAY] = g => g.displayGame(),
+        [ACTION_SHOP] = g => g.displayShopFromVillage(),
     };
 
     /// <summary>Village picture per season, index season - 1.</summary>

@@ -9,7 +9,7 @@ public class GameOverTests
     private const short GUARD = 0, DIXIS = 2, ORC = 3, MONK = 4, LANCE = 9;
 
     private static int Figures(DayFixture f) =>
-        f.Host.World.Objects.Count(o => o.GetComponent<Npc>() is { } n && !o.IsDestroyed && o.ActiveSelf);
+        f.Host.World.Objects.Count(o => o.GetComponent<Npc>() is { } n && n != f.Game.inventory?.merchant && !o.IsDestroyed && o.ActiveSelf);
 
     [Fact]
     public void TheLastLifeLostInsideATurnEndsTheRunOnceAndSeesEveryoneOut()
