@@ -99,6 +99,7 @@ public static class Program
         Tiles.Register(set);
         BoardArt.Register(set);
         Icons.Register(set);
+        Chests.Register(set);
         Ui.Register(set);
         Fx.Register(set);
         Npcs.Register(set);

@@ -11,7 +11,7 @@ public static class PopupTemplates
     public static readonly Color Soft = Color.FromBytes(110, 78, 50);
     public static readonly Color GoldText = Color.FromBytes(255, 208, 90);
 
-    public static readonly Template Reward = new("PopupReward", BuildReward);
+    public static readonly Template Reward = new("PopupReward", ChestTemplate.BuildReward);
 
     /// <summary>A nine-slice frame of the popup pieces, centred on the parent, <paramref name="pWidth"/> by <paramref name="pHeight"/> units.</summary>
     public static void Frame(Transform pParent, float pWidth, float pHeight, int pOrder, Color? pTint = null, string pLayer = "UI")
@@ -65,30 +65,6 @@ public static class PopupTemplates
         collider.SortingOrder = ORDER;
         if (pCloses) popup.AddComponent<buttonClosePopup>().popup = frame;
         return popup;
-    }
-
-    private static SceneObject BuildReward(Transform? pParent)
-    {
-        const int o = ORDER + 10;
-        var root = new SceneObject("PopupReward", pParent);
-        var popup = root.AddComponent<PopupReward>();
-        var frame = root.AddComponent<Popup>();
-        var rays = SceneBits.Picture(root.Transform, "Rays", "Sprites/FX/ray", new Vector3(0f, 0.3f, 0.3f), 5f, o - 1);
-        rays.Color = Color.FromBytes(255, 230, 150, 120);
-        Tween.RotateBy(rays.SceneObject, new Axes(z: 360f), 12f, new TweenOptions { LoopType = LoopType.Loop, Ease = Ease.Linear });
-        Frame(root.Transform, 7.6f, 6.4f, o);
-        popup.title = SceneBits.Text(root.Transform, "Title", "", new Vector3(0f, 2.25f, 0f), 40, o + 2, Ink, pBold: true);
-        popup.icon = SceneBits.Picture(root.Transform, "Icon", "Sprites/UI/icon_chest_closed", new Vector3(0f, 0.35f, 0f), 2f, o + 2);
-        popup.giver = SceneBits.Picture(root.Transform, "Giver", null, new Vector3(-2.5f, 0.1f, 0f), 0.6f, o + 1);
-        popup.valueText = SceneBits.Text(root.Transform, "Value", "", new Vector3(0f, -1.35f, 0f), 48, o + 3, PopupTemplates.GoldText,
-            pBold: true, pOutline: Ink);
-        popup.subTitle = SceneBits.Text(root.Transform, "SubTitle", "", new Vector3(0f, -2.2f, 0f), 26, o + 2, Soft);
-        var collider = root.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(7.6f, 6.4f);
-        collider.SortingLayerName = "UI";
-        collider.SortingOrder = o;
-        root.AddComponent<buttonClosePopup>().popup = frame;
-        return root;
     }
 }
 
