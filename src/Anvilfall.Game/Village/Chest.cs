@@ -30,9 +30,6 @@ public class Chest : Component, IPointerUpAsButtonHandler
     /// <summary>Bought on its own, not a day's reward.</summary>
     public bool standAloneChest;
 
-    /// <summary>Where each loot item is put once made; the inventory when none is set.</summary>
-    public Action<Element>? onLoot;
-
     private Game? Controller => Game.OnMainCamera();
 
     public bool isFivePlaces() => itemsPosition.Length >= 2;
@@ -151,8 +148,7 @@ public class Chest : Component, IPointerUpAsButtonHandler
         Tween.MoveLocalTo(obj, new Axes(place.X, place.Y), 0.3f, options);
         listOfItems.Add(item);
 
-        if (onLoot != null) onLoot(item);
-        else addToInventory(item);
+        addToInventory(item);
         Controller?.playSoundDelay(SoundManager.SOUND_ID.POPUP_REWARD, pDelay);
     }
 
@@ -171,6 +167,13 @@ public class Chest : Component, IPointerUpAsButtonHandler
 
     private void addToInventory(Element pItem)
     {
-        Log.Warning("Chest: no inventory to take the loot " + pItem.getId());
+        var inventory = Controller?.inventory;
+        if (inventory == null)
+        {
+            Log.Warning("Chest: no inventory to take item " + pItem.getId());
+            return;
+        }
+        inventory.addQte(pItem.Transform, 1);
+        inventory.saveInventoryAndShop();
     }
 }

@@ -50,10 +50,15 @@ public class ChestTests
         Assert.False(chest.isOpen);
         Assert.False(Reward(f).buttonOk!.SceneObject.ActiveSelf);
 
+        var before = f.Game.inventory!.getItemQte(TABLE_1_ITEM);
+        var savedBefore = PlayerInfo.getInventoryData();
         ScriptedDraws.Next(f.Host.World, 0);
         f.Host.Tap(At(chest));
         Assert.True(chest.isOpen);
         Assert.Equal(new[] { TABLE_1_ITEM }, Ids(chest));
+        // In the inventory and its save text at once, whether or not the popup is closed.
+        Assert.Equal(before + 1, f.Game.inventory!.getItemQte(TABLE_1_ITEM));
+        Assert.NotEqual(savedBefore, PlayerInfo.getInventoryData());
         f.Host.RunFor(1f);
         Assert.True(Reward(f).buttonOk!.SceneObject.ActiveSelf);
         // The lock fell away under gravity.
@@ -119,9 +124,11 @@ public class ChestTests
         f.Smith.setAdventurerQuestLevel(pQuestLevel);
         if (pGodDay) f.Session.bossId = Constants.BOSS_GOD;
         var chest = ShowChest(f, Constants.CHEST_TYPE.ADVENTURER, pStandAlone);
+        var before = f.Game.inventory!.getItemQte(TABLE_2_ITEM);
         ScriptedDraws.Next(f.Host.World, 0, 0, 0, 0, 0);
         chest.openLock();
         Assert.Equal(Enumerable.Repeat(TABLE_2_ITEM, 5), Ids(chest));
+        Assert.Equal(before + 5, f.Game.inventory!.getItemQte(TABLE_2_ITEM));
     }
 
     [Fact]
