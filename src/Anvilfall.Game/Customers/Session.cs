@@ -132,6 +132,8 @@ public partial class Session : Component
 
         weatherEffect = World.Random.Int(0, 4) == 0;
         seasonId = getSeasonFromDays(s.mNbDaysFromBeginning);
+        AchievementManager.Instance.checkAndReplaceAchievement(AchievementManager.ACHIEVEMENTS.WINTER_IS_COMING, seasonId);
+        AchievementManager.Instance.checkAndReplaceAchievement(AchievementManager.ACHIEVEMENTS.UNSTOPPABLE_BLACKSMITH, id);
         clearQueue();
         if (getNbDayInThisSeason(s.mNbDaysFromBeginning) == 1) s.freeTournament = true;
         bossId = -1;

@@ -15,6 +15,7 @@ public partial class Game
     {
         if (tournamentActive) return;
         addScoreDirect(pScoreToAdd);
+        AchievementManager.Instance.checkAndReplaceAchievement(AchievementManager.ACHIEVEMENTS.MILLIONAIRE, score);
         var view = gameView;
         if (scoreCounter != null) Tween.PunchScale(scoreCounter.SceneObject, new Axes(0.05f, 0.05f), 0.5f);
         var message = view?.scoreMessage;

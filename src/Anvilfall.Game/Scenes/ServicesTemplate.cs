@@ -1,11 +1,13 @@
+using System.Globalization;
 using System.Numerics;
 using Anvilfall.Engine;
 
 namespace Anvilfall.Game;
 
 /// <summary>
-/// What the outside services put on screen: the advert view between days, the rewarded-video button, and the
-/// lasting advertising manager the play scene needs.
+/// What the outside services put on screen: the advert view between days, the rewarded-video button, the
+/// games-service sign-in popup, our achievements and leaderboards screens, the panel of service buttons for the
+/// options screen, and the lasting advertising manager the play scene needs.
 /// </summary>
 public static class ServicesTemplate
 {
@@ -15,6 +17,14 @@ public static class ServicesTemplate
 
     public static readonly Template FullAdViewTemplate = new("FullAdView", BuildFullAdView);
     public static readonly Template VideoButton = new("buttonVideoAds", BuildVideoButton);
+    public static readonly Template SignInPopup = new("PopupGooglePlay", BuildSignInPopup);
+    public static readonly Template AchievementsPopup = new("PopupAchievements", BuildAchievementsPopup);
+    public static readonly Template LeaderboardsPopup = new("PopupLeaderboards", BuildLeaderboardsPopup);
+    /// <summary>
+    /// The games-service buttons for the options screen, 8.2 units wide and at most 3.75 high, centred on its
+    /// parent: instantiate it under the screen and set its local position.
+    /// </summary>
+    public static readonly Template OptionsPanel = new("ServicesPanel", BuildOptionsPanel);
 
     /// <summary>The play scene's services: the advertising manager (made once, it lasts) and the advert view's template.</summary>
     public static void Install(Game pGame, ScreenManager pScreens)
@@ -78,5 +88,118 @@ public static class ServicesTemplate
         button.text = label;
         button.gold = gold;
         return obj;
+    }
+
+    // ---------------------------------------------------------------- games service
+
+    private const int P = PopupTemplates.ORDER;
+
+    /// <summary>A popup root with its frame, a title and a collider under its buttons; with <paramref name="pTapCloses"/> a tap anywhere closes it.</summary>
+    private static (SceneObject root, Popup frame) PopupRoot(Transform? pParent, string pName, string pTitleKey, float pWidth, float pHeight,
+        bool pTapCloses)
+    {
+        var root = new SceneObject(pName, pParent);
+        var frame = root.AddComponent<Popup>();
+        PopupTemplates.Frame(root.Transform, pWidth, pHeight, P);
+        SceneBits.Text(root.Transform, "Title", SceneBits.Say(pTitleKey), new Vector3(0f, pHeight / 2f - 0.85f, 0f), 40, P + 2, Ink,
+            pBold: true);
+        var collider = root.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(pWidth, pHeight);
+        collider.SortingLayerName = "UI";
+        collider.SortingOrder = P;
+        if (pTapCloses) root.AddComponent<buttonClosePopup>().popup = frame;
+        return (root, frame);
+    }
+
+    private static SceneObject BuildSignInPopup(Transform? pParent)
+    {
+        const float width = 8.2f, height = 6.4f;
+        var (root, frame) = PopupRoot(pParent, "PopupGooglePlay", "ui_signin_title", width, height, pTapCloses: false);
+        var t = root.Transform;
+        SceneBits.Picture(t, "Cloud", "Sprites/UI/icon_cloud_save", new Vector3(0f, 1.35f, 0f), 0.9f, P + 2);
+        var text = SceneBits.Text(t, "Text", TextUtilsBL.formatString(SceneBits.Say("ui_signin_text"), 34, 1), new Vector3(0f, -0.15f, 0f),
+            28, P + 2, Soft);
+        text.LineSpacing = 1.1f;
+        var ok = PlateButton(t, "SignIn", new Vector3(1.9f, -2.1f, -0.1f), "Sprites/UI/button_green", SceneBits.Say("ui_sign_in"),
+            Color.FromBytes(20, 60, 10), 3.4f, 1.0f, P + 4, 26);
+        ok.AddComponent<buttonGoogleOk>().parentPopup = frame;
+        var close = PlateButton(t, "Close", new Vector3(-1.9f, -2.1f, -0.1f), "Sprites/UI/button_red", SceneBits.Say("ui_close"),
+            Color.FromBytes(90, 20, 20), 3.4f, 1.0f, P + 4, 26);
+        close.AddComponent<buttonClosePopup>().popup = frame;
+        return root;
+    }
+
+    public const float ACHIEVEMENT_ROW_HEIGHT = 0.8f;
+
+    private static SceneObject BuildAchievementsPopup(Transform? pParent)
+    {
+        const float width = 9.5f, height = 16.6f;
+        var (root, _) = PopupRoot(pParent, "PopupAchievements", "ui_achievements", width, height, pTapCloses: true);
+        var view = root.AddComponent<AchievementsView>();
+        var on = Resources.LoadSprite("Sprites/UI/icon_star");
+        var off = Resources.LoadSprite("Sprites/UI/icon_star_empty");
+        var top = height / 2f - 1.75f;
+        for (var i = 0; i < Constants.ACHIEVEMENTS_NUMBER; i++)
+        {
+            var rowObject = SceneBits.Group(root.Transform, "Achievement" + i.ToString(CultureInfo.InvariantCulture),
+                new Vector3(0f, top - i * ACHIEVEMENT_ROW_HEIGHT, -0.05f));
+            var row = rowObject.SceneObject.AddComponent<AchievementRow>();
+            row.starOn = on;
+            row.starOff = off;
+            row.star = SceneBits.Picture(rowObject, "Star", null, new Vector3(-4.0f, 0f, 0f), 0.42f, P + 3);
+            row.title = SceneBits.Text(rowObject, "Name", "", new Vector3(-3.55f, 0.15f, 0f), 24, P + 3, Ink, TextAnchor.MiddleLeft, pBold: true);
+            row.description = SceneBits.Text(rowObject, "Description", "", new Vector3(-3.55f, -0.17f, 0f), 17, P + 3, Soft,
+                TextAnchor.MiddleLeft);
+            row.progress = SceneBits.Text(rowObject, "Progress", "", new Vector3(4.15f, 0.15f, 0f), 20, P + 3, Soft, TextAnchor.MiddleRight,
+                pBold: true);
+            view.rows.Add(row);
+        }
+        return root;
+    }
+
+    private static SceneObject BuildLeaderboardsPopup(Transform? pParent)
+    {
+        const float width = 8.2f, height = 7.0f;
+        var (root, _) = PopupRoot(pParent, "PopupLeaderboards", "ui_leaderboards", width, height, pTapCloses: true);
+        var view = root.AddComponent<LeaderboardsView>();
+        string[] icons = { "Sprites/UI/icon_crown", "Sprites/UI/league_0", "Sprites/UI/league_1", "Sprites/UI/league_2" };
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var y = 1.55f - i * 1.15f;
+            var plate = SceneBits.Picture(root.Transform, "Row" + i.ToString(CultureInfo.InvariantCulture), "Sprites/UI/button_wood",
+                new Vector3(0f, y, 0.05f), 1f, P + 1);
+            plate.DrawMode = SpriteDrawMode.Sliced;
+            plate.Size = new Vector2(7.0f, 0.95f);
+            plate.Color = Color.FromBytes(255, 250, 240, 200);
+            var icon = SceneBits.Picture(root.Transform, "Icon", icons[i], new Vector3(-3.0f, y, 0f), 0.4f, P + 3);
+            if (i > 0) icon.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            SceneBits.Text(root.Transform, "Name", LanguageManager.Instance.getStringArray("leaderboard_names[]", i),
+                new Vector3(-2.5f, y, 0f), 26, P + 3, Color.White, TextAnchor.MiddleLeft, pBold: true, pOutline: Ink);
+            view.scores.Add(SceneBits.Text(root.Transform, "Score", LeaderboardsView.NONE, new Vector3(3.3f, y, 0f), 28, P + 3,
+                PopupTemplates.GoldText, TextAnchor.MiddleRight, pBold: true, pOutline: Ink));
+        }
+        return root;
+    }
+
+    private static SceneObject BuildOptionsPanel(Transform? pParent)
+    {
+        var root = new SceneObject("ServicesPanel", pParent);
+        var panel = root.AddComponent<ServicesPanel>();
+        var t = root.Transform;
+        SceneObject Add(string pName, string pSprite, string pLabel, Color pOutline)
+        {
+            var b = PlateButton(t, pName, Vector3.Zero, pSprite, SceneBits.Say(pLabel), pOutline, 3.9f, 1.05f, ORDER + 6, 24);
+            panel.buttons.Add(b);
+            return b;
+        }
+        var blue = Color.FromBytes(10, 40, 90);
+        Add("Achievements", "Sprites/UI/button_blue", "ui_achievements", blue).AddComponent<buttonShowAchievements>();
+        Add("Leaderboards", "Sprites/UI/button_blue", "ui_leaderboards", blue).AddComponent<buttonShowHighscore>();
+        Add("SignIn", "Sprites/UI/button_green", "ui_sign_in", Color.FromBytes(20, 60, 10)).AddComponent<buttonGooglePlay>();
+        Add("CloudLoad", "Sprites/UI/button_gold", "ui_cloud_load", Color.FromBytes(90, 60, 10)).AddComponent<buttonGoogleSave>();
+        var wood = Color.FromBytes(60, 35, 15);
+        Add("Privacy", "Sprites/UI/button_wood", "ui_options_privacy", wood).AddComponent<Button_PrivacyPolicy>();
+        Add("Forum", "Sprites/UI/button_wood", "ui_options_forum", wood).AddComponent<buttonVisitForum>();
+        return root;
     }
 }

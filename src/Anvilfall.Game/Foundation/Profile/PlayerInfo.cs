@@ -48,10 +48,14 @@ public sealed partial class PlayerInfo
     {
         Reset(store);
         if (store is JsonFilePreferenceStore file && Path.GetDirectoryName(file.FilePath) is { } folder)
+        {
             GoogleSave.Folder = Path.Combine(folder, CLOUD_FOLDER);
+            GamesService.Folder = Path.Combine(folder, GAMES_SERVICE_FOLDER);
+        }
     }
 
     public const string CLOUD_FOLDER = "cloud";
+    public const string GAMES_SERVICE_FOLDER = "games-service";
 
     /// <summary>Forgets the instance (a new store or a test starts from nothing).</summary>
     public static void Reset(IPreferenceStore? store = null)

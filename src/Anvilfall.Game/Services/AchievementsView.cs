@@ -1,0 +1,126 @@
+using System.Globalization;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game;
+
+/// <summary>
+/// Our own achievements screen, in place of the games service's: every achievement with its name, what it asks,
+/// and the progress kept on this machine (the best value ever reached, up to its threshold).
+/// </summary>
+public class AchievementsView : Component
+{
+    public readonly List<AchievementRow> rows = new();
+
+    protected override void Start() => refresh();
+
+    public void refresh()
+    {
+        var manager = AchievementManager.Instance;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var record = manager.getAchievement(i);
+            if (record == null) continue;
+            rows[i].show(record, progressOf(record));
+        }
+    }
+
+    /// <summary>The progress shown: the stored best, which may pass the threshold, held at the threshold.</summary>
+    public static int progressOf(Achievements pRecord) =>
+        Math.Clamp(Math.Max(pRecord.currentValue, PlayerInfo.getAchievementValue(pRecord.id)), 0, Math.Max(pRecord.thresholdValue, 0));
+}
+
+public class AchievementRow : Component
+{
+    public static readonly Color Done = Color.FromBytes(40, 120, 40);
+    public static readonly Color Open = Color.FromBytes(110, 78, 50);
+
+    public SpriteRenderer? star;
+    public TextMesh? title;
+    public TextMesh? description;
+    public TextMesh? progress;
+    public Sprite? starOn, starOff;
+
+    public bool achieved { get; private set; }
+
+    public void show(Achievements pRecord, int pProgress)
+    {
+        var texts = LanguageManager.Instance;
+        achieved = pProgress >= pRecord.thresholdValue;
+        if (title != null) title.Text = texts.getStringArray("achievement_names[]", pRecord.id);
+        if (description != null) description.Text = texts.getStringArray("achievement_descriptions[]", pRecord.id);
+        if (progress != null)
+        {
+            progress.Text = pProgress.ToString("N0", CultureInfo.InvariantCulture) + " / " +
+                            pRecord.thresholdValue.ToString("N0", CultureInfo.InvariantCulture);
+            progress.Color = achieved ? Done : Open;
+        }
+        if (star != null) star.Sprite = achieved ? starOn : starOff;
+    }
+}
+
+/// <summary>
+/// Our own leaderboards screen: the best run score and each league's best, as the games service has them. A board
+/// the service has no score for shows a dash (nothing was sent: the player has not opted in, or has no score yet).
+/// </summary>
+public class LeaderboardsView : Component
+{
+    public const string NONE = "-";
+
+    public readonly List<TextMesh> scores = new();
+
+    public static string[] leaderboardIds()
+    {
+        var ids = new List<string> { Constants.GOOGLE_PLAY_HIGHSCORE };
+        ids.AddRange(Constants.GOOGLE_PLAY_HIGHSCORE_LEAGUE_ID);
+        return ids.ToArray();
+    }
+
+    protected override void Start() => refresh();
+
+    public void refresh()
+    {
+        var ids = leaderboardIds();
+        for (var i = 0; i < scores.Count && i < ids.Length; i++)
+            scores[i].Text = GamesService.Instance.getBestScore(ids[i]) is { } best ? best.ToString("N0", CultureInfo.InvariantCulture) : NONE;
+    }
+}
+
+/// <summary>
+/// The games-service buttons as one panel for the options screen: achievements, leaderboards, the sign-in prompt,
+/// the cloud load and the outbound links. Buttons that are hidden or gone (the prompt after the opt-in, the cloud
+/// load while signed out, links without a web host) leave no hole: the shown ones are laid out in reading order.
+/// </summary>
+public class ServicesPanel : Component
+{
+    public const string LAYOUT = "layout";
+    public const int COLUMNS = 2;
+    public const float CELL_WIDTH = 4.1f, CELL_HEIGHT = 1.25f;
+
+    public readonly List<SceneObject> buttons = new();
+
+    protected override void Start()
+    {
+        layout();
+        // The prompt and the cloud load come and go on their own checks.
+        InvokeRepeating(LAYOUT, 0.5f, 0.5f, layout);
+    }
+
+    public static bool isShown(SceneObject? pButton) =>
+        SceneObject.Exists(pButton) && pButton!.ActiveSelf && (pButton.GetComponent<SpriteRenderer>()?.Enabled ?? true);
+
+    public void layout()
+    {
+        var shown = buttons.Where(isShown).ToList();
+        var rowsCount = (shown.Count + COLUMNS - 1) / COLUMNS;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var row = i / COLUMNS;
+            var column = i % COLUMNS;
+            var inRow = Math.Min(COLUMNS, shown.Count - row * COLUMNS);
+            var x = (column - (inRow - 1) / 2f) * CELL_WIDTH;
+            var y = ((rowsCount - 1) / 2f - row) * CELL_HEIGHT;
+            var z = shown[i].Transform.LocalPosition.Z;
+            shown[i].Transform.LocalPosition = new System.Numerics.Vector3(x, y, z);
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Anvilfall.Engine;
+using Anvilfall.Game.Tests.Day;
+using Anvilfall.Game.Tests.Foundation.Profile;
+
+namespace Anvilfall.Game.Tests.Services;
+
+public sealed class GamesServiceTests : IDisposable
+{
+    public void Dispose()
+    {
+        GamesService.Reset();
+        ServiceSettings.Reset();
+    }
+
+    [Fact]
+    public void TheServiceKeepsItsBestScoresAndCompletionsAcrossARestart()
+    {
+        using var folder = new TempFolder();
+        GamesService.Folder = folder.Path;
+        var service = GamesService.Instance;
+        service.reportScore(500, "board"); // signed out: not sent
+        service.authenticate();
+        service.reportScore(500, "board");
+        service.reportScore(300, "board");
+        service.reportProgress("first", 125d);
+        service.reportProgress("first", 100d);
+
+        GamesService.Reset();
+        GamesService.Folder = folder.Path;
+        Assert.Equal(500, GamesService.Instance.getBestScore("board"));
+        Assert.Equal(125d, GamesService.Instance.getReportedProgress("first"));
+        Assert.True(GamesService.Instance.isUnlocked("first"));
+        Assert.False(GamesService.Instance.isAuthenticated);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"leaderboards\": {\"board\": \"many\"}}")]
+    public void UnreadableRecordsAreSetAsideAndTheServiceStartsEmpty(string text)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(GamesService.RECORDS_FILE), text);
+        GamesService.Folder = folder.Path;
+        Assert.Null(GamesService.Instance.getBestScore("board"));
+        Assert.Equal(text, File.ReadAllText(folder.File(GamesService.RECORDS_FILE + ".unreadable")));
+    }
+
+    [Fact]
+    public void ADayAndTheRunScoreFeedTheirAchievements()
+    {
+        using var f = new DayFixture();
+        f.Session.startNewSession(7);
+        Assert.Equal(7, PlayerInfo.getAchievementValue((int)AchievementManager.ACHIEVEMENTS.UNSTOPPABLE_BLACKSMITH));
+        Assert.Equal(f.Session.seasonId, PlayerInfo.getAchievementValue((int)AchievementManager.ACHIEVEMENTS.WINTER_IS_COMING));
+        f.Game.addToScore(1_250_000, Vector3.Zero);
+        Assert.Equal(f.Game.score, PlayerInfo.getAchievementValue((int)AchievementManager.ACHIEVEMENTS.MILLIONAIRE));
+        var millionaire = AchievementManager.Instance.getAchievement((int)AchievementManager.ACHIEVEMENTS.MILLIONAIRE)!;
+        Assert.Equal(1_000_000, millionaire.currentValue);
+    }
+
+    [Fact]
+    public void TheSignInPromptStaysUntilTheOptInEvenWhileSignedIn()
+    {
+        using var f = new DayFixture();
+        GamesService.Instance.authenticate();
+        var prompt = new SceneObject(f.Host.World, "prompt").AddComponent<buttonGooglePlay>();
+        f.Host.RunFor(11f);
+        Assert.True(SceneObject.Exists(prompt.SceneObject));
+        PlayerInfo.hasLogOnGooglePlayGameService();
+        f.Host.RunFor(11f);
+        Assert.False(SceneObject.Exists(prompt.SceneObject));
+    }
+
+    [Fact]
+    public void TheSignInPopupsConfirmRecordsTheOptInReadsTheCloudAndClosesThePopup()
+    {
+        using var cloud = new TempFolder();
+        using var f = new DayFixture();
+        GoogleSave.Folder = cloud.Path;
+        f.Game.displayPopupGooglePlay();
+        f.Host.RunFor(0.6f);
+        var ok = f.Game.currentPopup!.SceneObject.GetComponentInChildren<buttonGoogleOk>()!;
+        var read = new List<string>();
+        using (Log.Capture((_, m) => read.Add(m)))
+            ok.OnPointerUpAsButton();
+        Assert.True(PlayerInfo.canUseSocial());
+        Assert.Contains("No data saved to the cloud yet...", read);
+        Assert.Null(f.Game.currentPopup);
+        GoogleSave.Folder = null;
+    }
+
+    [Fact]
+    public void TheAchievementsButtonSendsCompletionsReachedWhileSignedOutAndShowsEveryAchievement()
+    {
+        using var f = new DayFixture();
+        PlayerInfo.hasLogOnGooglePlayGameService();
+        GamesService.Instance.signOut();
+        AchievementManager.Instance.checkAndReplaceAchievement(AchievementManager.ACHIEVEMENTS.JEWELER, 3);
+        AchievementManager.Instance.checkAndReplaceAchievement(AchievementManager.ACHIEVEMENTS.HELPFULL, 20);
+        var jeweler = AchievementManager.Instance.getAchievement((int)AchievementManager.ACHIEVEMENTS.JEWELER)!.googlePlayId;
+        Assert.Null(GamesService.Instance.getReportedProgress(jeweler));
+
+        new SceneObject(f.Host.World, "button").AddComponent<buttonShowAchievements>().OnPointerUpAsButton();
+        f.Host.RunFor(0.6f);
+        Assert.True(GamesService.Instance.isUnlocked(jeweler));
+        var view = f.Game.currentPopup!.SceneObject.GetComponent<AchievementsView>()!;
+        Assert.Equal(Constants.ACHIEVEMENTS_NUMBER, view.rows.Count);
+        var rows = view.rows;
+        Assert.True(rows[(int)AchievementManager.ACHIEVEMENTS.JEWELER].achieved);
+        Assert.False(rows[(int)AchievementManager.ACHIEVEMENTS.HELPFULL].achieved);
+        Assert.Equal("20 / 50", rows[(int)AchievementManager.ACHIEVEMENTS.HELPFULL].progress!.Text);
+        Assert.Equal(LanguageManager.Instance.getStringArray("achievement_names[]", 2), rows[2].title!.Text);
+    }
+
+    [Fact]
+    public void TheLeaderboardsShowWhatTheServiceHasAndADashElsewhere()
+    {
+        using var f = new DayFixture();
+        GamesService.Instance.signOut();
+        GamesService.Instance.authenticate();
+        GamesService.Instance.reportScore(12345, Constants.GOOGLE_PLAY_HIGHSCORE_LEAGUE_ID[1]);
+        new SceneObject(f.Host.World, "button").AddComponent<buttonShowHighscore>().OnPointerUpAsButton();
+        f.Host.RunFor(0.6f);
+        var view = f.Game.currentPopup!.SceneObject.GetComponent<LeaderboardsView>()!;
+        Assert.Equal(new[] { "-", "-", "12,345", "-" }, view.scores.Select(s => s.Text));
+    }
+
+    [Fact]
+    public void AServicesScreenIsRefusedWhileAnotherPopupIsShown()
+    {
+        using var f = new DayFixture();
+        var popup = f.Game.displayPopupTutoEvent("ui_ok", "ui_ok", null);
+        new SceneObject(f.Host.World, "button").AddComponent<buttonShowAchievements>().OnPointerUpAsButton();
+        f.Host.Step();
+        Assert.Same(popup, f.Game.currentPopup);
+        Assert.Null(f.Host.World.FindObjectOfType<AchievementsView>());
+    }
+
+    [Fact]
+    public void TheOptionsPanelLaysOutOnlyTheButtonsShownWithNoHole()
+    {
+        ServiceSettings.WebHost = "";
+        using var f = new DayFixture();
+        GamesService.Instance.signOut();
+        var panel = ServicesTemplate.OptionsPanel.Instantiate<ServicesPanel>();
+        f.Host.RunFor(1f);
+        string[] Shown() => panel.buttons.Where(ServicesPanel.isShown).Select(b => b.Name).ToArray();
+        // Signed out, no web host: no cloud load, no links.
+        Assert.Equal(new[] { "Achievements", "Leaderboards", "SignIn" }, Shown());
+        var signIn = panel.buttons[2];
+        Assert.Equal(-ServicesPanel.CELL_HEIGHT / 2f, signIn.Transform.LocalPosition.Y, 3);
+        Assert.Equal(0f, signIn.Transform.LocalPosition.X, 3);
+
+        PlayerInfo.hasLogOnGooglePlayGameService();
+        GamesService.Instance.authenticate();
+        f.Host.RunFor(11f);
+        Assert.Equal(new[] { "Achievements", "Leaderboards", "CloudLoad" }, Shown());
+        Assert.Equal(0f, panel.buttons[3].Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void WithAWebHostTheLinksOpenTheirPagesAndThePrivacyPageWaitsForNoPopup()
+    {
+        ServiceSettings.WebHost = "https://forge.example/";
+        using var f = new DayFixture();
+        var panel = ServicesTemplate.OptionsPanel.Instantiate<ServicesPanel>();
+        f.Host.RunFor(1f);
+        var privacy = panel.buttons.Single(b => b.Name == "Privacy").GetComponent<Button_PrivacyPolicy>()!;
+        var forum = panel.buttons.Single(b => b.Name == "Forum").GetComponent<buttonVisitForum>()!;
+        Assert.True(ServicesPanel.isShown(privacy.SceneObject));
+
+        f.Game.displayPopupTutoEvent("ui_ok", "ui_ok", null);
+        privacy.OnPointerUpAsButton();
+        forum.OnPointerUpAsButton();
+        Assert.Equal(new[] { "https://forge.example/forum/viewforum.php?f=3" }, f.Host.Platform.OpenedUrls);
+        f.Game.currentPopup!.SceneObject.GetComponent<Popup>()!.close();
+        f.Host.RunFor(1f);
+        privacy.OnPointerUpAsButton();
+        Assert.Equal("https://forge.example/page/privacypolicy/", f.Host.Platform.OpenedUrls[^1]);
+    }
+}
