@@ -1,16 +1,38 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Anvilfall.Engine;
 
 namespace Anvilfall.Game;
 
 /// <summary>
 /// One contract slot of the contract board: a mission of <see cref="Constants.QUESTS_ID"/> with its progress, goal
-/// and rewards. This part holds the contract itself, its counting and its saved form.
+/// and rewards, its card (task, progress, rewards, claim button) and its saved form.
 /// </summary>
 public partial class Quest : Component
 {
     /// <summary>The weekly slot's waiting state.</summary>
     public const short WAITING_MISSION = -1;
+
+    public TextMesh? rewardXpLabel;
+    public TextMesh? rewardGoldLabel;
+    public TextMesh? title;
+    public TextMesh? currentValueLabel;
+    public Button? buttonReclame;
+    public TextMesh? reclameTxt;
+    public SpriteRenderer? checkSprite;
+    public SpriteRenderer? typeSpriteRenderer;
+    public TextMesh? typeTitleText;
+    /// <summary>The card's background by contract type: 0 kingdom, 1 legend.</summary>
+    public List<Sprite?> questBg = new();
+    /// <summary>The type icon by contract type.</summary>
+    public List<Sprite?> questIcon = new();
+    /// <summary>The legendary reward marker; a card may have none.</summary>
+    public SpriteRenderer? questRewardLegend;
+    /// <summary>The card's own background picture, which <see cref="questBg"/> dresses.</summary>
+    public SpriteRenderer? background;
+    /// <summary>Width of a line of the task text, in the wrapping's letter units.</summary>
+    public int titleWidth = 30;
 
     public short rewardXp;
     public short rewardGold;
@@ -28,13 +50,91 @@ public partial class Quest : Component
         missionType = pType;
         currentValue = pCurrentValue;
         questType = pTypeQuest;
-        // A legendary contract pays a recipe part: its experience and gold stay what the slot held before.
-        if (pTypeQuest == Constants.QUESTS_TYPE.KINGDOM)
+        var typeIndex = (int)pTypeQuest;
+        if (questBg.Count >= 2 && background != null && typeIndex < questBg.Count) background.Sprite = questBg[typeIndex];
+        if (questIcon.Count >= 2 && typeSpriteRenderer != null && typeIndex < questIcon.Count) typeSpriteRenderer.Sprite = questIcon[typeIndex];
+
+        var texts = LanguageManager.Instance;
+        if (pTypeQuest == Constants.QUESTS_TYPE.LEGEND)
+        {
+            // A legendary contract pays a recipe part: its experience and gold stay what the slot held before.
+            setTitle();
+            show(rewardXpLabel, false);
+            show(rewardGoldLabel, false);
+            if (typeTitleText != null) typeTitleText.Text = texts.getString("Lengendary_contract");
+            show(questRewardLegend, true);
+        }
+        else
         {
             rewardXp = pXp;
             rewardGold = pGold;
+            show(questRewardLegend, false);
+            if (missionType == WAITING_MISSION)
+            {
+                if (title != null) title.Text = TextUtilsBL.formatString(texts.getString("wait_for_brindo"), titleWidth, 1);
+                show(rewardXpLabel, false);
+                show(rewardGoldLabel, false);
+            }
+            else
+            {
+                setTitle();
+                if (rewardXpLabel != null) rewardXpLabel.Text = "+" + rewardXp.ToString(CultureInfo.InvariantCulture);
+                if (rewardGoldLabel != null) rewardGoldLabel.Text = "+" + rewardGold.ToString(CultureInfo.InvariantCulture);
+                show(rewardXpLabel, true);
+                show(rewardGoldLabel, true);
+                if (typeTitleText != null) typeTitleText.Text = texts.getString("kingdom_contract");
+            }
         }
+        updateTexts();
     }
+
+    /// <summary>The task: the mission's text with the goal in place of every "@".</summary>
+    private void setTitle()
+    {
+        if (title == null) return;
+        var text = LanguageManager.Instance.getStringArray("quest_names[]", missionType)
+            .Replace("@", goalValue.ToString(CultureInfo.InvariantCulture));
+        title.Text = TextUtilsBL.formatString(text, titleWidth, 1);
+    }
+
+    /// <summary>The progress and the claim button: lit and tappable once the goal is reached, greyed before.</summary>
+    public void updateTexts()
+    {
+        if (currentValueLabel != null)
+            currentValueLabel.Text = currentValue.ToString(CultureInfo.InvariantCulture) + "/" + goalValue.ToString(CultureInfo.InvariantCulture);
+        if (buttonReclame == null) return;
+        var button = buttonReclame.SceneObject;
+        button.SetActive(missionType != WAITING_MISSION);
+        var claimable = canBeClaimed();
+        if (button.GetComponent<SpriteRenderer>() is { } picture) picture.Color = claimable ? Color.White : ClaimGrey;
+        if (button.GetComponent<BoxCollider2D>() is { } collider) collider.Enabled = claimable;
+        buttonReclame.mActive = claimable;
+        show(reclameTxt, claimable);
+        show(checkSprite, claimable);
+        show(currentValueLabel, !claimable);
+    }
+
+    public static readonly Color ClaimGrey = Color.FromBytes(120, 120, 120);
+
+    /// <summary>The claim button grows from no width to its size; the board shows each card's so when it opens.</summary>
+    public void displayValid()
+    {
+        if (buttonReclame == null) return;
+        var button = buttonReclame.SceneObject;
+        Tween.ScaleFrom(button, new Axes(x: 0f), 0.5f, new TweenOptions { Ease = Ease.EaseOutBack });
+    }
+
+    /// <summary>The claimed card is done with: its button greys and goes until the next contract.</summary>
+    public void hideClaimButton()
+    {
+        if (buttonReclame == null) return;
+        if (buttonReclame.SceneObject.GetComponent<SpriteRenderer>() is { } picture) picture.Color = ClaimGrey;
+        if (buttonReclame.SceneObject.GetComponent<BoxCollider2D>() is { } collider) collider.Enabled = false;
+        buttonReclame.mActive = false;
+        buttonReclame.SceneObject.SetActive(false);
+    }
+
+    private static void show(Component? pPart, bool pShown) => pPart?.SceneObject.SetActive(pShown);
 
     public JSONNode getJSONNode()
     {
@@ -94,6 +194,38 @@ public partial class Quest : Component
             ToShort(TextUtilsBL.CellInt(row, 2) * multiplier),
             ToShort(TextUtilsBL.CellInt(row, 3) * multiplier),
             type);
+        Game.OnMainCamera()?.saveGame(false);
+    }
+
+    /// <summary>
+    /// From the contracts' level: after <paramref name="pDelay"/> s the card turns once about its upright axis and
+    /// a new contract is drawn for slot <paramref name="pIndex"/>.
+    /// </summary>
+    public void createNewQuest(float pDelay, int pIndex)
+    {
+        if (Blacksmith.Instance.getLevel() < TutorialManager.LEVEL_FOR_UNLOCK_QUEST) return;
+        StartCoroutine(waitAndCreateNewQuest(pDelay, pIndex));
+    }
+
+    private IEnumerator waitAndCreateNewQuest(float pDelay, int pIndex)
+    {
+        yield return Wait.Seconds(pDelay);
+        Tween.PunchRotation(SceneObject, new Axes(y: 360f), 1f, new TweenOptions { Ease = Ease.Spring });
+        createNewQuest(pIndex);
+    }
+
+    /// <summary>From the contracts' level: after <paramref name="pDelay"/> s the weekly slot waits for next week's contract.</summary>
+    public void createWaitBrindoQuest(float pDelay)
+    {
+        if (Blacksmith.Instance.getLevel() < TutorialManager.LEVEL_FOR_UNLOCK_QUEST) return;
+        StartCoroutine(waitAndCreateWaitBrindoQuest(pDelay));
+    }
+
+    private IEnumerator waitAndCreateWaitBrindoQuest(float pDelay)
+    {
+        yield return Wait.Seconds(pDelay);
+        setValues(WAITING_MISSION, 0, 0, 0, 0, Constants.QUESTS_TYPE.KINGDOM);
+        Game.OnMainCamera()?.saveGame(true);
     }
 
     public void createWeapon(IForgedWeapon pWeapon)
@@ -130,7 +262,9 @@ public partial class Quest : Component
 
     private void Count()
     {
-        if (missionType != WAITING_MISSION && currentValue < goalValue) currentValue++;
+        if (missionType == WAITING_MISSION || currentValue >= goalValue) return;
+        currentValue++;
+        updateTexts();
     }
 
     private static short ToShort(int value) => (short)Math.Clamp(value, short.MinValue, short.MaxValue);

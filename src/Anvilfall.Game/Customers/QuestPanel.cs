@@ -1,10 +1,13 @@
+using System.Globalization;
+using System.Numerics;
 using Anvilfall.Engine;
 
 namespace Anvilfall.Game;
 
 /// <summary>
-/// The contract board: three contract slots, slot 2 being the weekly contract. This part holds the slots, their
-/// saved forms and the events that count toward them.
+/// The contract board: three contract slots, slot 2 being the weekly contract. It opens from the village's
+/// contract sign into the popup slot, pays out claimed contracts, rerolls the two ordinary slots for gold and
+/// renews the weekly contract when the calendar week changes, with a countdown to the next renewal.
 /// </summary>
 public partial class QuestPanel : Component
 {
@@ -16,6 +19,182 @@ public partial class QuestPanel : Component
     public List<Quest> currentQuests = new();
     /// <summary>The week of the last weekly renewal; the smith's profile saves it.</summary>
     public int brindoWeekNumber = 1;
+    /// <summary>The countdown to the next weekly contract.</summary>
+    public BrindoTimeLeft? nextBrindoQuest;
+    public Game? game;
+    /// <summary>The board is open.</summary>
+    public bool isDisplayed;
+
+    /// <summary>Where the closed board waits, under the view.</summary>
+    public const float CLOSED_Y = -20f;
+    /// <summary>The weekday from which a new weekly contract is drawn (Sunday is 0).</summary>
+    public const DayOfWeek RENEWAL_DAY = DayOfWeek.Tuesday;
+
+    private bool _startedUp;
+
+    protected override void Start()
+    {
+        startUp();
+    }
+
+    /// <summary>
+    /// Once, when the board first becomes active: from the contracts' level the slots and the week come back
+    /// from the profile, the board turns to its closed side and the week is checked.
+    /// </summary>
+    public void startUp()
+    {
+        if (_startedUp) return;
+        _startedUp = true;
+        game = Game.OnMainCamera() ?? game;
+        if (Blacksmith.Instance.getLevel() < TutorialManager.LEVEL_FOR_UNLOCK_QUEST) return;
+        Blacksmith.Instance.loadQuests();
+        // A profile that reached the contracts without any drawn (an old save, a lost line) gets them now,
+        // instead of empty cards to claim for nothing.
+        for (var i = 0; i < currentQuests.Count; i++)
+            if (Slot(i) is { } q && q.missionType != Quest.WAITING_MISSION && q.goalValue <= 0) q.createNewQuest(i);
+        Tween.RotateTo(SceneObject, new Axes(y: 180f), 0.01f);
+        checkBrindo();
+    }
+
+    protected override void Update()
+    {
+        if (isDisplayed && World.BackPressed) close();
+    }
+
+    // ---------------------------------------------------------------- opening and closing
+
+    /// <summary>Opens the board at the camera; the controller has put it into the popup slot.</summary>
+    public void init()
+    {
+        startUp();
+        isDisplayed = false;
+        SceneObject.SetActive(true);
+        checkBrindo();
+        var g = game ?? Game.OnMainCamera();
+        g?.displayBlackTransparentBG();
+        Tween.Stop(SceneObject);
+        Tween.RotateTo(SceneObject, new Axes(y: 0f), 0.3f, new TweenOptions
+        {
+            Delay = 0.2f, Ease = Ease.EaseOutBack, OnStart = () => isDisplayed = true,
+        });
+        var cam = g?.Transform.Position ?? Camera.Main?.Transform.Position ?? Vector3.Zero;
+        Tween.MoveTo(SceneObject, new Axes(cam.X, cam.Y), 0.5f);
+        foreach (var quest in currentQuests) quest?.displayValid();
+    }
+
+    /// <summary>Frees the popup slot and turns the board away under the view.</summary>
+    public void close()
+    {
+        if (!isDisplayed && !isOpening()) return;
+        isDisplayed = false;
+        var g = game ?? Game.OnMainCamera();
+        if (g != null && g.currentPopup == Transform) g.closePopup();
+        Tween.Stop(SceneObject);
+        Tween.RotateTo(SceneObject, new Axes(y: 180f), 0.3f, new TweenOptions { Ease = Ease.EaseOutBack });
+        Tween.MoveTo(SceneObject, new Axes(y: CLOSED_Y), 0.5f, new TweenOptions { Delay = 0.3f });
+    }
+
+    /// <summary>The board holds the popup slot but its turn has not started yet.</summary>
+    private bool isOpening() => (game ?? Game.OnMainCamera())?.currentPopup == Transform;
+
+    // ---------------------------------------------------------------- arrival, claims and resets
+
+    /// <summary>
+    /// On each arrival in the village: the weekly check, then the contract sign's mark shows exactly when some
+    /// contract can be claimed. Answers whether one can.
+    /// </summary>
+    public bool validQuests(XpGauge? pXpGauge)
+    {
+        checkBrindo();
+        var sign = village()?.btQuest;
+        sign?.displayExclamationMark(false);
+        var any = false;
+        foreach (var quest in currentQuests)
+            if (quest != null && !quest.IsDestroyed && quest.canBeClaimed()) any = true;
+        if (any) sign?.displayExclamationMark(true);
+        return any;
+    }
+
+    /// <summary>
+    /// Pays out a claimable contract: a legendary one closes the board and reveals a recipe part, a royal one gives
+    /// its experience to the village's bar and its gold. The slot then gets its next contract, or for the weekly
+    /// slot the wait for next week.
+    /// </summary>
+    public void reclameQuest(Quest pQuest, XpGauge? pXpGauge, int pIndex)
+    {
+        if (pQuest == null || !pQuest.canBeClaimed()) return;
+        var g = game ?? Game.OnMainCamera();
+        if (pQuest.questType == Constants.QUESTS_TYPE.LEGEND)
+        {
+            close();
+            g?.displayNewLegendaryRecipe();
+        }
+        else
+        {
+            if (pXpGauge != null) pXpGauge.addValue(pQuest.rewardXp);
+            else Blacksmith.Instance.creditXp(pQuest.rewardXp);
+            g?.displayPopupRewardGold(pQuest.rewardGold, LanguageManager.Instance.getString("quest_completed"));
+            if (g != null) g.addGold(pQuest.rewardGold, Vector3.Zero);
+            else PlayerInfo.addGold(pQuest.rewardGold);
+        }
+        pQuest.hideClaimButton();
+        if (pIndex == brindoQuestId) pQuest.createWaitBrindoQuest(1f);
+        else pQuest.createNewQuest(1f, pIndex);
+        Blacksmith.Instance.incrementeNbQuestsAchieved();
+    }
+
+    /// <summary>New contracts in the two ordinary slots at once, whatever their progress.</summary>
+    public void resetAQuest()
+    {
+        for (var i = 0; i < numberOfCurrentQuests; i++)
+            if (i != brindoQuestId) Slot(i)?.createNewQuest(i);
+    }
+
+    // ---------------------------------------------------------------- the weekly contract
+
+    /// <summary>
+    /// The week number the weekly contract follows: the calendar week (weeks from Monday, the first week of a year
+    /// the first with four of its days, the end of December keeping its own year's numbers up to 53), taken one day
+    /// later, so that it changes on Tuesdays; 0 reads 52 and 53 reads 1.
+    /// </summary>
+    public static int getBrindoWeek(DateTime pDate)
+    {
+        var w = CultureInfo.InvariantCulture.Calendar.GetWeekOfYear(pDate, CalendarWeekRule.FirstFourDayWeek, DayOfWeek.Monday);
+        if (pDate.DayOfWeek == DayOfWeek.Monday) w--;
+        if (w == 0) w = 52;
+        else if (w == 53) w = 1;
+        return w;
+    }
+
+    /// <summary>
+    /// The weekly check by the local clock: a new week number draws a new weekly contract and marks the contract
+    /// sign; the countdown is set to the next renewal.
+    /// </summary>
+    public void checkBrindo()
+    {
+        var now = PlayerInfo.Clock();
+        var week = getBrindoWeek(now);
+        if (week != brindoWeekNumber)
+        {
+            brindoWeekNumber = week;
+            Slot(brindoQuestId)?.createNewQuest(0f, brindoQuestId);
+            village()?.btQuest?.displayExclamationMark(true);
+        }
+        if (nextBrindoQuest != null) nextBrindoQuest.timeLeft = secondsToNextRenewal(now);
+    }
+
+    /// <summary>Whole seconds from <paramref name="pNow"/> to the next renewal day's midnight, strictly after today.</summary>
+    public static int secondsToNextRenewal(DateTime pNow) =>
+        (int)(GetNextWeekday(pNow.Date, RENEWAL_DAY) - pNow).TotalSeconds;
+
+    /// <summary>The date 1 to 7 days after <paramref name="start"/> that falls on <paramref name="day"/>, at the same time of day.</summary>
+    public static DateTime GetNextWeekday(DateTime start, DayOfWeek day)
+    {
+        var days = ((int)day - (int)start.DayOfWeek + 7) % 7;
+        return start.AddDays(days == 0 ? 7 : days);
+    }
+
+    private Village? village() => (game ?? Game.OnMainCamera())?.village;
 
     public int getNumberOfQuests() => numberOfCurrentQuests;
 

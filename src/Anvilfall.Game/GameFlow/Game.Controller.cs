@@ -301,7 +301,7 @@ public partial class Game
     {
         if (!_startedUp || !World.BackPressed || currentPopup != null) return;
         if (!villageMode || !(screenManager?.isVillageDisplayed() ?? true)) btGameBackAction();
-        else World.Platform.Quit();
+        else if (!(questPanel?.isDisplayed ?? false)) World.Platform.Quit();
     }
 
     protected override void OnEnable()

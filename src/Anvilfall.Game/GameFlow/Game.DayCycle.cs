@@ -271,6 +271,7 @@ public partial class Game
     {
         musicManager?.resumeMusic();
         gameView?.SceneObject.SetActive(false);
+        questPanel?.validQuests(village?.xpGauge);
         var smith = Blacksmith.Instance;
         if (smith.hasDoneTuto && !smith.hasReceiveEarlyAdopter)
         {

@@ -65,6 +65,7 @@ public static class GameScene
         game.village = VillageTemplate.Build(pWorld, Game.VILLAGE_STOP);
         game.inventory = ShopTemplate.Build(pWorld, Game.SHOP_X);
         game.inventory.create();
+        game.questPanel = QuestTemplate.Build(pWorld, Game.VILLAGE_STOP);
         TitleTemplate.Build(pWorld, Game.BOARD_STOP);
         // Silent under the title: leaving it lets the sounds play.
         game.isLoaded = false;

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game;
+
+/// <summary>The countdown to the next weekly contract: days, hours, minutes and seconds, one tick a second.</summary>
+public class BrindoTimeLeft : Component
+{
+    /// <summary>Seconds still to count; at 0 or less the text keeps what it last showed.</summary>
+    public int timeLeft;
+    public TextMesh? timeLeftTxt;
+    public bool error;
+    public string dayLabel = "d", hourLabel = "h", minuteLabel = "m", secondLabel = "s";
+
+    protected override void Start()
+    {
+        timeLeftTxt ??= GetComponent<TextMesh>();
+        var texts = LanguageManager.Instance;
+        dayLabel = texts.getString("day_label");
+        hourLabel = texts.getString("hour_label");
+        minuteLabel = texts.getString("minute_label");
+        secondLabel = texts.getString("second_label");
+        InvokeRepeating(nameof(updateTime), 0f, 1f);
+    }
+
+    public void updateTime()
+    {
+        if (timeLeft <= 0) return;
+        if (timeLeftTxt != null) timeLeftTxt.Text = format(timeLeft, dayLabel, hourLabel, minuteLabel, secondLabel);
+        timeLeft--;
+    }
+
+    /// <summary>"2d 3h 4m 5s": no leading zeros, hours within a day, minutes and seconds within the hour and minute.</summary>
+    public static string format(int pSeconds, string pDay, string pHour, string pMinute, string pSecond)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var b = new StringBuilder();
+        b.Append((pSeconds / 86400).ToString(c)).Append(pDay).Append(' ');
+        b.Append((pSeconds / 3600 % 24).ToString(c)).Append(pHour).Append(' ');
+        b.Append((pSeconds / 60 % 60).ToString(c)).Append(pMinute).Append(' ');
+        b.Append((pSeconds % 60).ToString(c)).Append(pSecond);
+        return b.ToString();
+    }
+}
+
+/// <summary>A card's claim button.</summary>
+public class buttonReclameQuest : Button
+{
+    public Quest? quest;
+    public int index;
+    public QuestPanel? questPanel;
+
+    public override void OnPointerUpAsButton()
+    {
+        if (!mActive || quest == null || questPanel == null) return;
+        base.OnPointerUpAsButton();
+        questPanel.reclameQuest(quest, Game.OnMainCamera()?.village?.xpGauge, index);
+    }
+}
+
+/// <summary>Rerolls the two ordinary contracts for the smith's level times 25 gold.</summary>
+public class ButtonResetQuest : Button
+{
+    public const int PRICE_PER_LEVEL = 25;
+
+    public QuestPanel? questPanel;
+    public TextMesh? pricetext;
+    public int price = PRICE_PER_LEVEL;
+
+    protected override void OnEnable() => updatePrice();
+
+    public void updatePrice()
+    {
+        price = Blacksmith.Instance.getLevel() * PRICE_PER_LEVEL;
+        if (pricetext != null) pricetext.Text = price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnPointerUpAsButton()
+    {
+        if (!mActive) return;
+        base.OnPointerUpAsButton();
+        var game = Game.OnMainCamera();
+        if (PlayerInfo.getGold() >= price)
+        {
+            if (game != null) game.addGold(-price, System.Numerics.Vector3.Zero);
+            else PlayerInfo.addGold(-price);
+            questPanel?.resetAQuest();
+        }
+        game?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
+    }
+}
+
+/// <summary>Closes the contract board.</summary>
+public class buttonCloseQuestPanel : Button
+{
+    public QuestPanel? questPanel;
+
+    public override void OnPointerUpAsButton()
+    {
+        if (!mActive) return;
+        base.OnPointerUpAsButton();
+        questPanel?.close();
+        Game.OnMainCamera()?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
+    }
+}
