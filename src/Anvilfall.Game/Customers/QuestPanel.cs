@@ -24,6 +24,8 @@ public partial class QuestPanel : Component
     public Game? game;
     /// <summary>The board is open.</summary>
     public bool isDisplayed;
+    /// <summary>The reroll button, whose price follows the smith's level each time the board opens.</summary>
+    public ButtonResetQuest? resetButton;
 
     /// <summary>Where the closed board waits, under the view.</summary>
     public const float CLOSED_Y = -20f;
@@ -80,6 +82,7 @@ public partial class QuestPanel : Component
         var cam = g?.Transform.Position ?? Camera.Main?.Transform.Position ?? Vector3.Zero;
         Tween.MoveTo(SceneObject, new Axes(cam.X, cam.Y), 0.5f);
         foreach (var quest in currentQuests) quest?.displayValid();
+        resetButton?.updatePrice();
     }
 
     /// <summary>Frees the popup slot and turns the board away under the view.</summary>

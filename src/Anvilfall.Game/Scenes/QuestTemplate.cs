@@ -62,6 +62,7 @@ public static class QuestTemplate
         coin.SceneObject.Name = "Coin";
         var resetButton = reset.AddComponent<ButtonResetQuest>();
         resetButton.questPanel = panel;
+        panel.resetButton = resetButton;
         resetButton.pricetext = SceneBits.Text(reset.Transform, "Price", "0", new Vector3(-0.12f, -0.22f, -0.01f), 24, ORDER + 8,
             Color.White, TextAnchor.MiddleLeft, pBold: true, pOutline: Color.FromBytes(110, 60, 0));
 
