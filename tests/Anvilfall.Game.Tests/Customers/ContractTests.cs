@@ -11,10 +11,14 @@ public sealed class ContractTests : IDisposable
     {
         DataTables.ResetAll();
         Blacksmith.Reset();
+        // Draws in a tight loop would share the clock's millisecond, and so the same shuffle.
+        var tick = 0;
+        ListExtension.MillisecondSource = () => ++tick;
     }
 
     public void Dispose()
     {
+        ListExtension.MillisecondSource = () => DateTime.Now.Millisecond;
         DataTables.ResetAll();
         Blacksmith.Reset();
         LanguageManager.Reset();

@@ -35,6 +35,8 @@ internal sealed class ProfileScope : IDisposable
 
     public static void ResetAll()
     {
+        // A play scene an earlier test left behind must not lend its contract board to this profile.
+        if (World.HasCurrent) World.Current.MainCamera = null;
         PlayerInfo.Reset();
         Blacksmith.Reset();
         Blacksmith.XpTableSource = () => TextUtilsBL.getDataFromTable(Blacksmith.XP_TABLE);
