@@ -80,6 +80,7 @@ public static class GameScene
         pGame.popupManager ??= camera.AddComponent<PopupManager>();
         var screens = camera.GetComponent<ScreenManager>() ?? camera.AddComponent<ScreenManager>();
         screens.recapTemplate = ScreenTemplates.Recap;
+        screens.recapAdventurerTemplate = AdventurerTemplate.RecapAdventurer;
         screens.victoryTemplate = ScreenTemplates.Victory;
         screens.gameOverTemplate = ScreenTemplates.GameOver;
         screens.oneXoneSprite = ScreenTemplates.Cover(camera.Transform);

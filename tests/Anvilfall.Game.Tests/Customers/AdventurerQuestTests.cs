@@ -1,0 +1,188 @@
+using Anvilfall.Engine;
+using Anvilfall.Game.Tests.Day;
+
+namespace Anvilfall.Game.Tests.Quests;
+
+/// <summary>The adventurer's quest fight: its life, its enemy line, the log, and whole fights won and lost.</summary>
+public sealed class AdventurerQuestTests : IDisposable
+{
+    public void Dispose() => DataTables.ResetAll();
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(37, 47)]
+    [InlineData(301, 311)]
+    [InlineData(900, 311)]
+    public void The_life_is_ten_plus_the_weapon_stat_up_to_301_and_fills_a_point_a_frame(int pStat, int pLife)
+    {
+        var host = new HeadlessHost();
+        var gauge = new SceneObject(host.World, "gauge").AddComponent<AdventurerGauge>();
+        gauge.xScale = 0.02f;
+        gauge.init(RecapAdventurer.BASE_LIFE, pStat);
+        Assert.Equal(pLife, gauge.maxValue);
+        Assert.True(gauge.IsDuringInit());
+        for (var i = 0; i < pLife - 1; i++) host.Step();
+        Assert.True(gauge.IsDuringInit());
+        host.Step();
+        Assert.False(gauge.IsDuringInit());
+        Assert.Equal(pLife, gauge.currentValue);
+        Assert.Equal(0.02f * pLife, gauge.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void The_log_keeps_the_twelve_newest_lines_newest_on_top()
+    {
+        var log = "";
+        for (var i = 1; i <= 15; i++) log = RecapAdventurer.pushLogLine(log, "line " + i);
+        var lines = log.Split('\n');
+        Assert.Equal(12, lines.Length);
+        Assert.Equal("line 15", lines[0]);
+        Assert.Equal("line 4", lines[^1]);
+    }
+
+    [Fact]
+    public void The_enemy_line_lists_each_type_as_often_as_its_column_says_cut_to_the_screen_places()
+    {
+        AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table("1\t2\t0\t1", "2\t0\t0\t0", "3\t3\t3\t3"));
+        try
+        {
+            Assert.Equal(new short[] { 1, 1, 3 }, RecapAdventurer.enemyLine(1, 5));
+            Assert.Empty(RecapAdventurer.enemyLine(2, 5));
+            Assert.Empty(RecapAdventurer.enemyLine(9, 5));
+            Assert.Equal(new short[] { 1, 1, 1, 2, 2 }, RecapAdventurer.enemyLine(3, 5));
+        }
+        finally
+        {
+            DataTables.ResetAll();
+        }
+    }
+
+    // ---------------------------------------------------------------- whole fights on the quest screen
+
+    /// <summary>
+    /// The play scene with fixed enemy tables: type t hits for exactly <paramref name="pHits"/>[t - 1], and quest
+    /// levels 1 to 3 send the given lines.
+    /// </summary>
+    private static DayFixture Fight(int[] pHits, params string[] pPatterns)
+    {
+        var f = new DayFixture(beforeBuild: () =>
+        {
+            AdventurerQuestsDataBase.UseTable(TableFixtures.Table(
+                pHits.Select((h, i) => i + "\t" + h + "\t" + (h + 1) + "\t1").ToArray()));
+            AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table(pPatterns));
+        });
+        return f;
+    }
+
+    private static RecapAdventurer Start(DayFixture f, short pStatValue, bool pWithWeapon = true)
+    {
+        var session = f.Session;
+        if (pWithWeapon) session.setLastWeaponSell(f.Weapon(9, 2, pDamage: pStatValue).getJSONNode());
+        session.setLastWeaponCaracAdventurer(0);
+        session.getListOfFinishNpc().Add(Constants.ADVENTURER_ID, pStatValue);
+        f.Game.screenManager!.displayRecapAdventurer(session);
+        return f.Game.screenManager.getCurrentScreen()!.GetComponent<RecapAdventurer>()!;
+    }
+
+    [Fact]
+    public void Beating_the_whole_line_wins_the_quest_and_raises_the_quest_level()
+    {
+        using var f = Fight(new[] { 2, 3 }, "1\t2\t1", "2\t0\t3", "3\t1");
+        f.Smith.adventurerQuestLevel = 1;
+        var screen = Start(f, 40);
+        Assert.Equal(LanguageManager.Instance.getString("adventure_title") + "1", screen.recapTitle!.Text);
+        Assert.Equal(new short[] { 1, 1, 2 }, screen.nmisList);
+        Assert.False(screen.btNext!.SceneObject.ActiveSelf);
+
+        // The gauge fills from 2 s (50 frames), the fight starts at 3 s, each enemy takes 2.4 s.
+        f.Host.RunFor(3f + 3 * RecapAdventurer.ENEMY_TIME + 0.2f);
+        Assert.True(screen.isWon());
+        Assert.Equal(50 - 2 * 3 - 2 * 3 - 3 * 3, screen.adventureGauge!.targetValue);
+        Assert.Equal(2, f.Smith.adventurerQuestLevel);
+        Assert.True(f.Session.adventurerQuestDone);
+        Assert.True(screen.btNext.SceneObject.ActiveSelf);
+        Assert.StartsWith(LanguageManager.Instance.getString("adventurer_quest_completed").Split(' ')[0], screen.questLogLabel!.Text);
+
+        // The closing panel comes, then goes with the overlay.
+        f.Host.RunFor(5f);
+        Assert.True(screen.adventurerWin == null || screen.adventurerWin.IsDestroyed);
+
+        // Next: the day's regular recap takes the screen's place.
+        screen.setIsOver();
+        Assert.NotNull(f.Game.screenManager!.getCurrentScreen()!.GetComponent<Recap>());
+        Assert.True(screen.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_first_attack_waits_for_a_long_life_to_fill()
+    {
+        using var f = Fight(new[] { 1 }, "1\t1");
+        var screen = Start(f, 301);
+        // Filling 311 points at one a frame ends about 5.2 s after its start at 2 s: the attacks at 3 to 7 s find
+        // it filling, the one at 8 s fights, and its first hit lands 0.9 s later.
+        f.Host.RunFor(8.7f);
+        Assert.False(screen.adventureGauge!.IsDuringInit());
+        Assert.Equal(311, screen.adventureGauge.targetValue);
+        f.Host.RunFor(0.4f);
+        Assert.Equal(310, screen.adventureGauge.targetValue);
+    }
+
+    [Fact]
+    public void Running_out_of_life_loses_the_quest_once_and_leaves_the_level()
+    {
+        using var f = Fight(new[] { 1, 30 }, "1\t1\t2");
+        f.Smith.adventurerQuestLevel = 1;
+        var screen = Start(f, 10);
+        f.Host.RunFor(3f + RecapAdventurer.ENEMY_TIME + 2.2f);
+        Assert.True(screen.mIsOver);
+        // The first hit of the second enemy takes the 17 points left, the next one finds it dead.
+        Assert.True(screen.mAdventurerIsDead);
+        Assert.False(screen.isWon());
+        Assert.Equal(1, f.Smith.adventurerQuestLevel);
+        Assert.False(f.Session.adventurerQuestDone);
+        Assert.True(screen.btNext!.SceneObject.ActiveSelf);
+        var failed = LanguageManager.Instance.getStringArray("adventurer_quest_failed[]", 2);
+        Assert.StartsWith(failed.Split(' ')[0], screen.questLogLabel!.Text);
+        var lines = screen.questLogLabel.Text.Split('\n');
+        Assert.Single(lines, l => l.StartsWith(failed.Split(' ')[0], StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_last_hit_to_exactly_zero_loses_at_the_check_though_no_hit_found_the_adventurer_dead()
+    {
+        using var f = Fight(new[] { 4 }, "1\t1");
+        var screen = Start(f, 2);
+        f.Host.RunFor(3f + RecapAdventurer.ENEMY_TIME + 0.1f);
+        Assert.Equal(0, screen.adventureGauge!.targetValue);
+        Assert.True(screen.mIsOver);
+        Assert.False(screen.mAdventurerIsDead);
+        Assert.False(f.Session.adventurerQuestDone);
+    }
+
+    [Fact]
+    public void Without_a_sold_weapon_the_quest_is_lost_at_once_with_no_enemies()
+    {
+        using var f = Fight(new[] { 1 }, "1\t1");
+        var screen = Start(f, 0, pWithWeapon: false);
+        Assert.True(screen.mIsOver);
+        Assert.Empty(screen.nmisList);
+        Assert.True(screen.btNext!.SceneObject.ActiveSelf);
+        Assert.Equal("", screen.questLogLabel!.Text);
+        f.Host.RunFor(8f);
+        Assert.False(f.Session.adventurerQuestDone);
+    }
+
+    [Theory]
+    [InlineData("1\t0\t0", 1)]
+    [InlineData("1\t1", 1)]
+    public void At_the_last_quest_level_or_with_no_enemies_a_won_quest_keeps_the_level_and_counts_as_done(string pPattern, int pLevel)
+    {
+        using var f = Fight(new[] { 1 }, pPattern);
+        f.Smith.adventurerQuestLevel = pLevel;
+        var screen = Start(f, 50);
+        f.Host.RunFor(3.1f + RecapAdventurer.ENEMY_TIME * screen.nmisList.Count + 0.2f);
+        Assert.True(screen.isWon());
+        Assert.Equal(pLevel, f.Smith.adventurerQuestLevel);
+        Assert.True(f.Session.adventurerQuestDone);
+    }
+}
