@@ -1,0 +1,94 @@
+using Anvilfall.Engine;
+using Anvilfall.Game.Tests.Day;
+
+namespace Anvilfall.Game.Tests.Chests;
+
+/// <summary>The academy master's daily chest: what his popup offers by level and purchase, the purchase, the new day.</summary>
+public class ChestKorekTests
+{
+    private static string Said(string pKey) => TextUtilsBL.formatString(LanguageManager.Instance.getString(pKey), 130, 5);
+
+    private static PopupKorek Open(DayFixture f)
+    {
+        var popup = PopupKorek.displayPopupKorek(f.Game, KorekTemplate.Popup)!;
+        Assert.Same(popup.Transform, f.Game.currentPopup);
+        f.Host.RunFor(0.1f);
+        return popup;
+    }
+
+    private static void Close(DayFixture f)
+    {
+        f.Game.currentPopup!.SceneObject.GetComponent<Popup>()!.close();
+        f.Host.RunFor(1f);
+    }
+
+    private static buttonKorekBuyChest BuyButton(PopupKorek p) => p.buyChestTransform!.SceneObject.GetComponentInChildren<buttonKorekBuyChest>()!;
+
+    [Theory]
+    [InlineData(9, false, "korek_desc_info")]
+    [InlineData(9, true, "korek_desc_info")]
+    [InlineData(10, false, "korek_desc_chest")]
+    [InlineData(10, true, "korek_no_chest")]
+    public void TheMasterSellsFromTheTenthLevelOnceADay(int pLevel, bool pBought, string pSaid)
+    {
+        using var f = new DayFixture();
+        f.Smith.level = (short)pLevel;
+        f.Smith.hasBoughtKorekChest = pBought;
+        var popup = Open(f);
+        Assert.Equal(Said(pSaid), popup.description!.Text);
+        var offers = pSaid == "korek_desc_chest";
+        Assert.Equal(offers, popup.buyChestTransform!.SceneObject.ActiveSelf);
+        Assert.Equal(!offers, popup.infoTransdorm!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void BuyingOpensAStandAloneChestForTheGemsAndTheOfferIsGoneUntilTheNextDay()
+    {
+        using var f = new DayFixture();
+        f.Smith.level = 10;
+        f.Smith.setSkillGemNumber(5);
+        var popup = Open(f);
+        Assert.Equal(5, popup.nbSkillGem!.currentValue);
+        var buy = BuyButton(popup);
+        buy.OnPointerUpAsButton();
+        Assert.Equal(5 - buy.nbGem, f.Smith.getSkillGemNumber());
+        Assert.True(f.Smith.hasBoughtKorekChest);
+        var reward = f.Game.currentPopup!.SceneObject.GetComponent<PopupReward>()!;
+        Assert.Same(reward.chestAdventurer, reward.shownChest);
+        Assert.True(reward.shownChest!.standAloneChest);
+        Assert.Null(reward.giver);
+        Close(f);
+
+        Assert.Equal(Said("korek_no_chest"), Open(f).description!.Text);
+        Close(f);
+        f.Session.startNewSession((short)(f.Session.id + 1), Array.Empty<short>());
+        Assert.Equal(Said("korek_desc_chest"), Open(f).description!.Text);
+    }
+
+    [Fact]
+    public void WithoutEnoughGemsThePopupClosesWithAMessageAndTheOfferStays()
+    {
+        using var f = new DayFixture();
+        f.Smith.level = 12;
+        var popup = Open(f);
+        var buy = BuyButton(popup);
+        f.Smith.setSkillGemNumber(buy.nbGem - 1);
+        buy.OnPointerUpAsButton();
+        Assert.Null(f.Game.currentPopup);
+        Assert.Equal(buy.nbGem - 1, f.Smith.getSkillGemNumber());
+        Assert.False(f.Smith.hasBoughtKorekChest);
+        Assert.Equal(LanguageManager.Instance.getString("need_more_gem"), f.Game.textMessage!.GetComponent<TextMesh>()!.Text);
+    }
+
+    [Fact]
+    public void TheMasterIsDeafWhileAnotherPopupIsShown()
+    {
+        using var f = new DayFixture();
+        f.Game.displayPopupRewardGold(10, "gold");
+        var shown = f.Game.currentPopup;
+        var master = KorekTemplate.MakeMaster(f.Game.Transform, new System.Numerics.Vector3(0f, -3f, 5f), 0.6f, 30);
+        master.OnPointerUpAsButton();
+        Assert.Same(shown, f.Game.currentPopup);
+        Assert.Null(PopupKorek.displayPopupKorek(f.Game, KorekTemplate.Popup));
+    }
+}
