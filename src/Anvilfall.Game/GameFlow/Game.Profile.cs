@@ -17,12 +17,13 @@ public partial class Game
     /// <summary>The board header's booster icons, in order of addition.</summary>
     public List<SceneObject> boosters = new();
 
-    /// <summary>Adds skill gems (a negative count spends them) and shows the new count on the academy sign.</summary>
+    /// <summary>Adds skill gems (a negative count spends them) and shows the new count on the academy sign and in the academy.</summary>
     public void addSkillGem(int pCount)
     {
         var smith = Blacksmith.Instance;
         smith.setSkillGemNumber(smith.getSkillGemNumber() + pCount);
         village?.updateGemOnAcademy();
+        currentAcademy()?.updateSkillGem();
     }
 
     /// <summary>The booster icons spin, shrink away and go; the list is emptied at once.</summary>

@@ -81,7 +81,7 @@ public class ScreenManager : Component
     }
 
     public void displayStats() => make(statsTemplate);
-    public void displayAcademy() => make(academyTemplate);
+    public void displayAcademy() => make(academyTemplate)?.GetComponent<Academy>()?.init();
     public void displayFullAdView() => make(fullAdView);
     public void displayBank() => make(bankView);
     public GameView? displayTournament() => make(tournamentView)?.GetComponent<GameView>();

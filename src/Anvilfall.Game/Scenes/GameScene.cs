@@ -83,6 +83,7 @@ public static class GameScene
         screens.recapAdventurerTemplate = AdventurerTemplate.RecapAdventurer;
         screens.victoryTemplate = ScreenTemplates.Victory;
         screens.gameOverTemplate = ScreenTemplates.GameOver;
+        screens.academyTemplate = AcademyTemplate.Screen;
         screens.oneXoneSprite = ScreenTemplates.Cover(camera.Transform);
         screens.defaultBGOrder = screens.oneXoneSprite.SortingOrder;
         pGame.screenManager = screens;

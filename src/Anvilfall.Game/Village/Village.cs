@@ -31,6 +31,7 @@ public partial class Village : Component
         [ACTION_PLAY] = g => g.displayGame(),
         [ACTION_SHOP] = g => g.displayShopFromVillage(),
         [ACTION_QUESTS] = g => g.displayQuest(),
+        [ACTION_ACADEMY] = g => g.displayAcademy(),
     };
 
     /// <summary>Village picture per season, index season - 1.</summary>
