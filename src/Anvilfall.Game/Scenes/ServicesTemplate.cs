@@ -20,6 +20,7 @@ public static class ServicesTemplate
     public static readonly Template SignInPopup = new("PopupGooglePlay", BuildSignInPopup);
     public static readonly Template AchievementsPopup = new("PopupAchievements", BuildAchievementsPopup);
     public static readonly Template LeaderboardsPopup = new("PopupLeaderboards", BuildLeaderboardsPopup);
+    public static readonly Template SlotPicker = new("PopupCloudSlots", BuildSlotPicker);
     /// <summary>
     /// The games-service buttons for the options screen, 8.2 units wide and at most 3.75 high, centred on its
     /// parent: instantiate it under the screen and set its local position.
@@ -200,6 +201,23 @@ public static class ServicesTemplate
         var wood = Color.FromBytes(60, 35, 15);
         Add("Privacy", "Sprites/UI/button_wood", "ui_options_privacy", wood).AddComponent<Button_PrivacyPolicy>();
         Add("Forum", "Sprites/UI/button_wood", "ui_options_forum", wood).AddComponent<buttonVisitForum>();
+        return root;
+    }
+
+    // ---------------------------------------------------------------- cloud
+
+    private static SceneObject BuildSlotPicker(Transform? pParent)
+    {
+        const float width = 8.2f, height = 8.4f;
+        var (root, frame) = PopupRoot(pParent, "PopupCloudSlots", "ui_cloud_pick", width, height, pTapCloses: false);
+        var picker = root.AddComponent<CloudSlotPicker>();
+        picker.frame = frame;
+        var t = root.Transform;
+        picker.rowsParent = SceneBits.Group(t, "Slots", new Vector3(0f, 2.0f, 0f));
+        picker.emptyText = SceneBits.Text(t, "Empty", SceneBits.Say("ui_cloud_empty"), new Vector3(0f, 0.5f, 0f), 28, P + 2, Soft);
+        var close = PlateButton(t, "Close", new Vector3(0f, -height / 2f + 0.95f, -0.1f), "Sprites/UI/button_red", SceneBits.Say("ui_close"),
+            Color.FromBytes(90, 20, 20), 3.4f, 1.0f, P + 4, 26);
+        close.AddComponent<CloudSlotPickerClose>().picker = picker;
         return root;
     }
 }

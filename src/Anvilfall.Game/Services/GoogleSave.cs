@@ -25,22 +25,29 @@ public sealed class GoogleSave
     /// <summary>Where the slots live; none means this machine has no saved-game service.</summary>
     public static string? Folder { get; set; }
 
+    public const string DESCRIPTION_PREFIX = "Saved Game at ";
+    public const int PICKER_MAX_SLOTS = 4;
+
+    public enum SelectStatus { SavedGameSelected, UserClosedUI, InternalError }
+
+    /// <summary>One slot as the picker lists it.</summary>
+    public sealed record SlotInfo(string name, string description, DateTime modified);
+
     /// <summary>The pending open is a write (set) or a read (clear).</summary>
     public bool mSaving;
+    /// <summary>The cover picture (PNG), captured at the first write of the process and reused by every later one.</summary>
+    public byte[]? savedImage;
     /// <summary>The slot written and read; a read keeps the name of the slot it opened.</summary>
     public string mAutoSaveName = DEFAULT_SLOT;
 
-    /// <summary>Writes the profile's cloud document to the named slot, for a signed-in player.</summary>
+    /// <summary>Writes the profile's cloud document to the named slot, for a signed-in player; without a name, to a new slot named by the date.</summary>
     public void SaveToCloud(string? pFilename)
     {
         if (!GamesService.Instance.isAuthenticated || Folder == null) return;
         Log.Info("Saving progress to the cloud...");
         mSaving = true;
-        // No slot picker here: a write without a name makes a new slot.
-        var name = string.IsNullOrEmpty(pFilename)
-            ? "save" + DateTime.Now.ToBinary().ToString(CultureInfo.InvariantCulture)
-            : pFilename;
-        OpenSavedGame(name);
+        if (string.IsNullOrEmpty(pFilename)) OnSavedGameSelected(SelectStatus.SavedGameSelected, "");
+        else OpenSavedGame(pFilename);
     }
 
     /// <summary>Reads the slot <see cref="mAutoSaveName"/> and hands what it holds to the profile.</summary>
@@ -51,13 +58,73 @@ public sealed class GoogleSave
         OpenSavedGame(mAutoSaveName);
     }
 
-    /// <summary>The manual load; with no slot picker on this machine it reads the current slot.</summary>
+    /// <summary>The manual load: the player picks one of the newest slots, which is then read like the slot at start.</summary>
     public void LoadFromCloud()
     {
         Log.Info("Loading game progress from the cloud.");
-        if (Folder == null) return;
         mSaving = false;
-        OpenSavedGame(mAutoSaveName);
+        if (Folder == null) return;
+        var game = Game.OnMainCamera() ?? Game.Instance;
+        if (game == null)
+        {
+            OnSavedGameSelected(SelectStatus.InternalError, null);
+            return;
+        }
+        var picker = ServicesTemplate.SlotPicker.Instantiate<CloudSlotPicker>();
+        picker.init(listSlots(PICKER_MAX_SLOTS), this);
+        game.openSlidePopup(picker.SceneObject);
+    }
+
+    /// <summary>The picker's answer: a chosen slot is opened (a write to a new, unnamed slot names it by the date); anything else is only logged.</summary>
+    public void OnSavedGameSelected(SelectStatus pStatus, string? pName)
+    {
+        if (pStatus != SelectStatus.SavedGameSelected)
+        {
+            Log.Warning("Error selecting save game: " + pStatus);
+            return;
+        }
+        var name = pName ?? "";
+        if (mSaving && name.Length == 0) name = "save" + DateTime.Now.ToBinary().ToString(CultureInfo.InvariantCulture);
+        OpenSavedGame(name);
+    }
+
+    /// <summary>The slots of the folder, newest first; the cloud keeps nothing else there that a player would pick.</summary>
+    public static IReadOnlyList<SlotInfo> listSlots(int pMax = int.MaxValue)
+    {
+        var slots = new List<SlotInfo>();
+        if (Folder == null || !Directory.Exists(Folder)) return slots;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Folder, "*.json"))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                // Descriptions ("name.meta") and anything not named like a slot are not slots.
+                if (SlotPath(name) == null) continue;
+                slots.Add(new SlotInfo(name, readDescription(name), File.GetLastWriteTimeUtc(file)));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Error listing saved games: " + e.Message);
+        }
+        return slots.OrderByDescending(x => x.modified).ThenBy(x => x.name, StringComparer.Ordinal).Take(pMax).ToList();
+    }
+
+    /// <summary>Beside each slot, its description, as the service keeps a slot's metadata.</summary>
+    private static string? MetaPath(string pName) => SlotPath(pName) is { } slot ? Path.ChangeExtension(slot, ".meta.json") : null;
+
+    /// <summary>A slot's description, as its last write gave it; the slot's name when there is none.</summary>
+    public static string readDescription(string pName)
+    {
+        var path = MetaPath(pName);
+        try
+        {
+            if (path != null && File.Exists(path) && new FileInfo(path).Length < 4096 &&
+                JSONNode.TryParse(File.ReadAllText(path), out var meta) && meta.IsObject && meta["description"].Text.Length > 0)
+                return meta["description"].Text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return pName;
     }
 
     private void OpenSavedGame(string pName)
@@ -76,24 +143,64 @@ public sealed class GoogleSave
     {
         var text = PlayerInfo.getStringSaveData();
         if (text == null) return;
-        var bytes = Encoding.UTF8.GetBytes(text);
+        savedImage ??= CaptureScreenshot();
+        // The text is written as UTF-8: a name in Russian or French must come back as it was, not as question marks.
+        var description = DESCRIPTION_PREFIX + DateTime.Now.ToString(CultureInfo.InvariantCulture);
+        var meta = JSONNode.NewObject();
+        meta["description"] = description;
+        var written = WriteWhole(pPath, Encoding.UTF8.GetBytes(text));
+        if (written)
+        {
+            WriteWhole(MetaPath(pName)!, Encoding.UTF8.GetBytes(meta.ToString()));
+            if (savedImage != null) WriteWhole(Path.ChangeExtension(pPath, ".png"), savedImage);
+        }
+        // As soon as the write is asked for, as the service's own icon would.
+        (Game.OnMainCamera() ?? Game.Instance)?.displaySaveInTheCloudIcon();
+        if (written) Log.Info("Game " + description + " written");
+    }
+
+    /// <summary>A file replaced whole: a temporary file, flushed, then renamed over the old one.</summary>
+    private static bool WriteWhole(string pPath, byte[] pBytes)
+    {
         var temporary = pPath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(pPath)!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                stream.Write(pBytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, pPath, overwrite: true);
-            Log.Info("Game Saved Game at " + DateTime.Now.ToString(CultureInfo.InvariantCulture) + " written");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Error saving game: " + e.Message);
             try { File.Delete(temporary); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    /// <summary>A picture of the whole screen as PNG; none when the machine draws nothing (headless).</summary>
+    private static byte[]? CaptureScreenshot()
+    {
+        if (!World.HasCurrent) return null;
+        var file = Path.Combine(Path.GetTempPath(), "anvilfall-cover-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            return World.Current.Platform.CaptureScreen(file) && File.Exists(file) ? File.ReadAllBytes(file) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("No cover picture for the cloud copy: " + e.Message);
+            return null;
+        }
+        finally
+        {
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
@@ -130,7 +237,10 @@ public sealed class GoogleSave
             return;
         }
         Log.Info("Decoding cloud data from bytes.");
-        var document = JSONNode.Parse(Encoding.UTF8.GetString(cloudData));
+        // What comes back from the cloud is read as any outside text: a slot that is not a JSON document is no
+        // usable copy, and the local save stays.
+        JSONNode? document = JSONNode.TryParse(Encoding.UTF8.GetString(cloudData), out var parsed) && parsed.IsObject ? parsed : null;
+        if (document == null) Log.Warning("Error reading game: the saved game is not a document");
         Log.Info("Merging with existing game progress.");
         PlayerInfo.setDataFromCloud(1, document);
     }
@@ -149,4 +259,70 @@ public sealed class GoogleSave
 public class buttonGoogleSynchroDone : Component, IPointerUpAsButtonHandler
 {
     public void OnPointerUpAsButton() => World.Platform.Quit();
+}
+
+/// <summary>Our own slot picker: the newest cloud slots by their description; a tap loads one, the close button loads none.</summary>
+public class CloudSlotPicker : Component
+{
+    public const float ROW_HEIGHT = 1.2f;
+
+    public Popup? frame;
+    public TextMesh? emptyText;
+    public Transform? rowsParent;
+    public readonly List<CloudSlotButton> rows = new();
+
+    private GoogleSave? _save;
+    private bool _answered;
+
+    public void init(IReadOnlyList<GoogleSave.SlotInfo> pSlots, GoogleSave pSave)
+    {
+        _save = pSave;
+        emptyText?.SceneObject.SetActive(pSlots.Count == 0);
+        var parent = rowsParent ?? Transform;
+        for (var i = 0; i < pSlots.Count; i++)
+        {
+            var slot = pSlots[i];
+            var row = ServicesTemplate.PlateButton(parent, "Slot" + i.ToString(CultureInfo.InvariantCulture),
+                new System.Numerics.Vector3(0f, -i * ROW_HEIGHT, -0.1f), "Sprites/UI/button_wood", slot.description,
+                Color.FromBytes(60, 35, 15), 6.8f, 1.0f, PopupTemplates.ORDER + 4, 24);
+            var button = row.AddComponent<CloudSlotButton>();
+            button.picker = this;
+            button.slotName = slot.name;
+            rows.Add(button);
+        }
+    }
+
+    /// <summary>One answer per picker: the chosen slot, or none when the player closes it.</summary>
+    public void answer(string? pSlotName)
+    {
+        if (_answered) return;
+        _answered = true;
+        frame?.close();
+        if (pSlotName == null) _save?.OnSavedGameSelected(GoogleSave.SelectStatus.UserClosedUI, null);
+        else _save?.OnSavedGameSelected(GoogleSave.SelectStatus.SavedGameSelected, pSlotName);
+    }
+}
+
+public class CloudSlotButton : Component, IPointerUpAsButtonHandler
+{
+    public CloudSlotPicker? picker;
+    public string? slotName;
+
+    public void OnPointerUpAsButton()
+    {
+        Game.OnMainCamera()?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
+        picker?.answer(slotName);
+    }
+}
+
+/// <summary>The picker's close button: nothing is loaded.</summary>
+public class CloudSlotPickerClose : Component, IPointerUpAsButtonHandler
+{
+    public CloudSlotPicker? picker;
+
+    public void OnPointerUpAsButton()
+    {
+        Game.OnMainCamera()?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
+        picker?.answer(null);
+    }
 }

@@ -108,6 +108,7 @@ public sealed partial class PlayerInfo
         }
 
         p.duringCloudSync = true;
+        p.keepLocalBeforeCloud();
         var document = pJSONNode!;
         p.gameData = MemberText(document, KEY_GAME_DATA);
         p.tournamentGameData = MemberText(document, KEY_TOURNAMENT_GAME_DATA);
@@ -139,6 +140,22 @@ public sealed partial class PlayerInfo
         // The play scene builds the profile from the adopted copy, not from one made before it.
         Blacksmith.Reset();
         LoadPlaySceneIfIdle(game);
+    }
+
+    /// <summary>Beside each save string, the local text a cloud copy replaced is kept under this suffix.</summary>
+    public const string BEFORE_CLOUD_SUFFIX = ".beforeCloud";
+
+    private static readonly string[] SaveStringKeys =
+        { KEY_GAME_DATA, KEY_TOURNAMENT_GAME_DATA, KEY_BOARD, KEY_TOURNAMENT_BOARD, KEY_BLACKSMITH, KEY_INVENTORY, KEY_SESSION };
+
+    /// <summary>
+    /// The stored local save, copied aside in the store before a cloud copy replaces it: adopting another device's
+    /// game never destroys this one's. The copy reaches the disk in the same write as the adopted copy.
+    /// </summary>
+    private void keepLocalBeforeCloud()
+    {
+        foreach (var key in SaveStringKeys) _prefs.SetString(key + BEFORE_CLOUD_SUFFIX, _prefs.GetString(key, ""));
+        _prefs.SetInt(KEY_HIGH_SCORE + BEFORE_CLOUD_SUFFIX, _prefs.GetInt(KEY_HIGH_SCORE, 0));
     }
 
     /// <summary>The cloud document's smith profile as an object, or none when it is missing or unreadable.</summary>

@@ -1,0 +1,153 @@
+using Anvilfall.Engine;
+using Anvilfall.Game.Tests.Day;
+using Anvilfall.Game.Tests.Foundation.Profile;
+
+namespace Anvilfall.Game.Tests.Services;
+
+/// <summary>A platform whose screen capture writes a small picture and counts the captures.</summary>
+internal sealed class CapturingPlatform : NullPlatform
+{
+    public static readonly byte[] Picture = { 0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3 };
+    public int Captures;
+
+    public override bool CaptureScreen(string pngPath)
+    {
+        Captures++;
+        File.WriteAllBytes(pngPath, Picture);
+        return true;
+    }
+}
+
+public sealed class CloudSaveTests : IDisposable
+{
+    private const string Profile = "{\"xp\":\"100\", \"nbMineralCraft\":\"50\", \"tuto\":\"true\", \"name\":\"Кузнец Œuvre\"}";
+    private readonly TempFolder _folder = new();
+    private readonly ProfileScope _scope = new();
+
+    public CloudSaveTests()
+    {
+        GoogleSave.Folder = _folder.Path;
+        GamesService.Instance.authenticate();
+        var s = _scope.Store;
+        s.SetString(PlayerInfo.KEY_BLACKSMITH, Profile);
+        s.SetString(PlayerInfo.KEY_GAME_DATA, "{\"score\":\"10\"}");
+        s.SetString(PlayerInfo.KEY_BOARD, "{\"board\":\"local\"}");
+        s.SetString(PlayerInfo.KEY_INVENTORY, "{\"inv\":\"local\"}");
+        s.SetString(PlayerInfo.KEY_SESSION, "{\"day\":\"local\"}");
+        s.SetInt(PlayerInfo.KEY_HIGH_SCORE, 900);
+        PlayerInfo.initData();
+    }
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        _folder.Dispose();
+    }
+
+    private string Slot(string name) => _folder.File(name + ".json");
+
+    [Fact]
+    public void TheScreenIsCapturedOnceForTheCoverAndEveryWriteCarriesItWithItsDescription()
+    {
+        var platform = new CapturingPlatform();
+        _ = new HeadlessHost(1, platform);
+        PlayerInfo.saveInTheCloud();
+        PlayerInfo.saveInTheCloud();
+        GoogleSave.instance.SaveToCloud("Other");
+        Assert.Equal(1, platform.Captures);
+        Assert.Equal(CapturingPlatform.Picture, File.ReadAllBytes(_folder.File("Other.png")));
+        Assert.StartsWith(GoogleSave.DESCRIPTION_PREFIX, GoogleSave.readDescription(GoogleSave.DEFAULT_SLOT));
+        // Every letter of the save comes back as it was written.
+        Assert.Contains("Кузнец Œuvre", File.ReadAllText(Slot(GoogleSave.DEFAULT_SLOT)));
+    }
+
+    [Fact]
+    public void AWriteWithoutANameMakesANewSlotNamedByTheDate()
+    {
+        GoogleSave.instance.SaveToCloud(null);
+        var slot = Assert.Single(GoogleSave.listSlots());
+        Assert.Matches("^save-?[0-9]+$", slot.name);
+    }
+
+    [Theory]
+    [InlineData("this is not json")]
+    [InlineData("[\"a list\"]")]
+    public void ASlotThatIsNotADocumentLeavesTheLocalSaveAndPushesNothing(string text)
+    {
+        File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT), text);
+        PlayerInfo.getCloudData();
+        Assert.Equal("{\"board\":\"local\"}", _scope.Store.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal(text, File.ReadAllText(Slot(GoogleSave.DEFAULT_SLOT)));
+    }
+
+    [Fact]
+    public void AdoptingACloudCopyKeepsTheLocalSaveAside()
+    {
+        File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT),
+            "{\"gameData\":{\"score\":\"99\"}, \"board\":{\"board\":\"cloud\"}, " +
+            "\"blacksmithData\":{\"xp\":\"500\", \"nbMineralCraft\":\"80\", \"tuto\":\"true\"}, \"hiscore\":\"5000\"}");
+        PlayerInfo.getCloudData();
+        var s = _scope.Store;
+        Assert.Equal("{\"board\":\"cloud\"}", s.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal("{\"board\":\"local\"}", s.GetString(PlayerInfo.KEY_BOARD + PlayerInfo.BEFORE_CLOUD_SUFFIX));
+        Assert.Equal(Profile, s.GetString(PlayerInfo.KEY_BLACKSMITH + PlayerInfo.BEFORE_CLOUD_SUFFIX));
+        Assert.Equal("{\"inv\":\"local\"}", s.GetString(PlayerInfo.KEY_INVENTORY + PlayerInfo.BEFORE_CLOUD_SUFFIX));
+        Assert.Equal(900, s.GetInt(PlayerInfo.KEY_HIGH_SCORE + PlayerInfo.BEFORE_CLOUD_SUFFIX));
+    }
+
+    [Fact]
+    public void TheListOfSlotsIsNewestFirstAndHoldsOnlySlots()
+    {
+        foreach (var (name, age) in new[] { ("old", 50), ("newest", 0), ("middle", 20), ("older", 40), ("oldest", 60) })
+        {
+            File.WriteAllText(Slot(name), "{}");
+            File.SetLastWriteTimeUtc(Slot(name), DateTime.UtcNow.AddMinutes(-age));
+        }
+        File.WriteAllText(_folder.File("newest.meta.json"), "{\"description\":\"Saved Game at noon\"}");
+        File.WriteAllText(_folder.File("bad name!.json"), "{}");
+        var slots = GoogleSave.listSlots(GoogleSave.PICKER_MAX_SLOTS);
+        Assert.Equal(new[] { "newest", "middle", "older", "old" }, slots.Select(x => x.name));
+        Assert.Equal("Saved Game at noon", slots[0].description);
+        Assert.Equal("middle", slots[1].description);
+    }
+
+    [Fact]
+    public void TheManualLoadReadsThePickedSlotAndLaterWritesGoThere()
+    {
+        _scope.Dispose();
+        using var f = new DayFixture();
+        GoogleSave.Folder = _folder.Path;
+        GamesService.Instance.authenticate();
+        File.WriteAllText(Slot("Kitchen"), "{}");
+        GoogleSave.instance.LoadFromCloud();
+        f.Host.RunFor(0.6f);
+        var picker = f.Game.currentPopup!.SceneObject.GetComponent<CloudSlotPicker>()!;
+        Assert.Equal(new[] { "Kitchen" }, picker.rows.Select(r => r.slotName));
+        var lines = new List<string>();
+        using (Log.Capture((_, m) => lines.Add(m)))
+            picker.rows[0].OnPointerUpAsButton();
+        Assert.Equal("Kitchen", GoogleSave.instance.mAutoSaveName);
+        Assert.Contains("SET DATA FROM CLOUD", lines);
+        GoogleSave.Folder = null;
+    }
+
+    [Fact]
+    public void ClosingThePickerLoadsNothing()
+    {
+        _scope.Dispose();
+        using var f = new DayFixture();
+        GoogleSave.Folder = _folder.Path;
+        GoogleSave.instance.LoadFromCloud();
+        f.Host.RunFor(0.6f);
+        var picker = f.Game.currentPopup!.SceneObject.GetComponent<CloudSlotPicker>()!;
+        Assert.True(picker.emptyText!.SceneObject.ActiveSelf);
+        var lines = new List<string>();
+        using (Log.Capture((_, m) => lines.Add(m)))
+            picker.SceneObject.GetComponentInChildren<CloudSlotPickerClose>()!.OnPointerUpAsButton();
+        Assert.Contains("Error selecting save game: UserClosedUI", lines);
+        Assert.DoesNotContain("SET DATA FROM CLOUD", lines);
+        f.Host.RunFor(1f);
+        Assert.Null(f.Game.currentPopup);
+        GoogleSave.Folder = null;
+    }
+}
