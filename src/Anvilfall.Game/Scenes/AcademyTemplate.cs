@@ -73,6 +73,11 @@ public static class AcademyTemplate
         reinit.priceLabel = price;
         reinit.academy = academy;
 
+        // The master stands at the bottom right, his name under his feet.
+        var master = KorekTemplate.MakeMaster(t, new Vector3(3.0f, -7.9f, -0.1f), 0.62f, ORDER + 6);
+        Text(master.Transform, "Name", Say("ui_academy_master"), new Vector3(0f, -0.25f, -0.01f), 44, ORDER + 7, Parchment,
+            pBold: true, pOutline: Ink);
+
         BackButton(t, new Vector3(-3.95f, -7.7f, -0.1f));
         return root;
     }
