@@ -418,26 +418,17 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
         }
     }
 
-    /// <summary>A tap: the order popup comes with its own part of the game; until then the customer says what it wants.</summary>
+    /// <summary>
+    /// A tap on a customer at the counter opens its order popup, and a second tap closes it. Nothing after a sale, on
+    /// the way out, or on the smith during the first-run tutorial.
+    /// </summary>
     public void OnPointerUpAsButton()
     {
         var g = game ??= Game.Instance;
-        if (g == null || g.tournamentActive) return;
+        if (g == null || g.tournamentActive || g.gameOver) return;
         if (hasAcceptedWeapon || isLeaving) return;
         if (!tutoDone(session) && id == Constants.TUTO_HERO_ID) return;
-        if (g.gameIsPaused() || wantedWeaponId == null) return;
-        displayDynamicTextBubbleMessage(describeOrder(wantedWeaponId));
-    }
-
-    /// <summary>"Sword, Silver" with magic and gem when asked: the plain words of an order.</summary>
-    public static string describeOrder(NpcWantedWeapon pOrder)
-    {
-        var kind = LanguageManager.Instance.getStringArray("weapons_type_names[]", pOrder.id);
-        var nature = LanguageManager.Instance.getStringArray("mineral_names[]", pOrder.nature - 1);
-        var text = kind + ", " + nature;
-        var lm = LanguageManager.Instance;
-        if (pOrder.magic > 0) text += "#" + lm.getString("ui_magic") + " " + pOrder.magic;
-        if (pOrder.gem > 0) text += (pOrder.magic > 0 ? ", " : "#") + lm.getString("ui_gem") + " " + pOrder.gem;
-        return text.Replace("#", "\n");
+        if (g.isDiplayingMyWeaponPopup(this)) g.hideBubbleWeaponPopup(this);
+        else if (!g.isDiplayingPopup()) g.displayBubbleWeaponPopup(this, wantedWeaponId);
     }
 }

@@ -35,7 +35,7 @@ public partial class Session
                 {
                     NpcsDisplayed[i] = next;
                     NpcsDisplayed[i + 1] = null;
-                    g?.bubbleManager?.aNewMoveInList();
+                    g?.bubbleManager?.aNewMoveInList(next);
                 }
             }
             var npc = NpcAt(i);
@@ -78,7 +78,7 @@ public partial class Session
             var at = listOfWaitingNpcId.IndexOf(back.id);
             if (at >= 0) listOfWaitingNpcId.RemoveAt(at);
             overdrawnNpc = null;
-            g?.bubbleManager?.aNewMoveInList();
+            g?.bubbleManager?.aNewMoveInList(back);
             return;
         }
         overdrawnNpc = null;
@@ -90,7 +90,7 @@ public partial class Session
             var npc = createNpc(waitingId, true);
             if (npc == null) continue;
             NpcsDisplayed[pPlace] = npc;
-            g?.bubbleManager?.aNewHeroArrive();
+            g?.bubbleManager?.aNewHeroArrive(npc);
             return;
         }
     }

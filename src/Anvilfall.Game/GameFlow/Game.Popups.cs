@@ -204,7 +204,8 @@ public partial class Game
         popup.SetActive(true);
         currentPopup = popup.Transform;
         orderPopupNpc = pNpc;
-        bubbleManager?.displayAllLittleBubbles(false);
+        popup.GetComponent<PopupBubble>()?.init(pNpc, pWantedWeapon);
+        bubbleManager?.hideAllBubbles();
         displayBlackTransparentBG();
     }
 
@@ -219,7 +220,8 @@ public partial class Game
         Tween.MoveTo(npc.SceneObject, new Axes(npc.positionInBoard.X, npc.positionInBoard.Y, npc.positionInBoard.Z), 0.3f);
         var popup = currentPopup!.SceneObject;
         orderPopupNpc = null;
-        if (popup.GetComponent<Popup>() is { } frame) frame.close();
+        if (popup.GetComponent<PopupBubble>() is { } order) order.close();
+        else if (popup.GetComponent<Popup>() is { } frame) frame.close();
         else
         {
             SceneObject.Destroy(popup);

@@ -62,6 +62,8 @@ public static class GameScene
         session.game = game;
         session.npcTemplates = NpcFigures.All(pWorld);
         game.bubbleManager = new SceneObject(pWorld, "Bubbles").AddComponent<BubbleManager>();
+        game.popupBubbleHeroTemplate = BubbleTemplates.PopupBubbleHero;
+        game.popupBubbleGuardTemplate = BubbleTemplates.PopupBubbleGuard;
         game.village = VillageTemplate.Build(pWorld, Game.VILLAGE_STOP);
         game.inventory = ShopTemplate.Build(pWorld, Game.SHOP_X);
         game.inventory.create();

@@ -57,6 +57,9 @@ public static class Ui
         set.Add("Sprites/UI/bubble_red", 150, 130, "Bubbles", "order bubble when patience runs low", c => Bubble(c, true));
         set.Add("Sprites/UI/bubble_text", 300, 140, "Bubbles", "speech bubble for customer messages (nine-slice, tail kept at the bottom left)", c => SpeechBubble(c));
         NineSlice.Add(("Sprites/UI/bubble_text", 100, 42, 40, 32));
+        set.Add("Sprites/UI/bubble_speech", 300, 120, "Bubbles", "the counter's speech bubble without a tail (nine-slice; its arrow is drawn apart)", c => SpeechPanel(c));
+        NineSlice.Add(("Sprites/UI/bubble_speech", 40, 40, 40, 40));
+        set.Add("Sprites/UI/bubble_speech_arrow", 60, 56, "Bubbles", "the speech bubble's arrow toward the customer who speaks (its top overlaps the bubble's lower edge)", c => SpeechArrow(c));
 
         set.Add("Sprites/UI/xp_bar_back", 400, 44, "Bars", "experience bar: empty track", c => BarBack(c, 400, 44));
         set.Add("Sprites/UI/xp_bar_fill", 400, 44, "Bars", "experience bar: fill, scaled in x from the left", c => BarFill(c, 400, 44, Shade.Of("#c8f0ff", "#3aa6f0", "#124a8a")));
@@ -170,6 +173,25 @@ public static class Ui
         OutlinePath(c, all, Style.Ink, 2.6f);
         FillGradient(c, all, P(0, 6), P(0, 134), new[] { Hex("#fffaf0"), Hex("#eedfc4") });
         Gleam(c, 70, 20, 40, 6, 0.6f, 0);
+    }
+
+    private static void SpeechPanel(SKCanvas c)
+    {
+        using var box = RoundRect(6, 6, 288, 104, 30);
+        DropShadow(c, box, 3, 3);
+        OutlinePath(c, box, Style.Ink, 2.6f);
+        FillGradient(c, box, P(0, 6), P(0, 110), new[] { Hex("#fffaf0"), Hex("#eedfc4") });
+        Gleam(c, 70, 20, 40, 6, 0.6f, 0);
+    }
+
+    private static void SpeechArrow(SKCanvas c)
+    {
+        // The top band is the bubble's own lower colour, so laid over the bubble's edge the two read as one shape.
+        using var tail = Polygon(8, 0, 52, 0, 30, 50);
+        using var sides = new SKPath();
+        sides.MoveTo(8, 12); sides.LineTo(30, 50); sides.LineTo(52, 12);
+        FillPath(c, tail, Hex("#eedfc4"));
+        StrokePath(c, sides, Style.Ink, 2.6f);
     }
 
     private static void BarBack(SKCanvas c, float w, float h)
