@@ -86,6 +86,9 @@ public static class GameScene
         screens.victoryTemplate = ScreenTemplates.Victory;
         screens.gameOverTemplate = ScreenTemplates.GameOver;
         screens.academyTemplate = AcademyTemplate.Screen;
+        screens.statsTemplate = StatsTemplate.Screen;
+        screens.optionsTemplate = OptionsTemplate.Screen;
+        pGame.recipeBook = new StatsRecipeBook(pGame);
         screens.oneXoneSprite = ScreenTemplates.Cover(camera.Transform);
         screens.defaultBGOrder = screens.oneXoneSprite.SortingOrder;
         pGame.screenManager = screens;

@@ -32,6 +32,7 @@ public partial class Village : Component
         [ACTION_SHOP] = g => g.displayShopFromVillage(),
         [ACTION_QUESTS] = g => g.displayQuest(),
         [ACTION_ACADEMY] = g => g.displayAcademy(),
+        [ACTION_STATS] = g => g.displayStats(),
     };
 
     /// <summary>Village picture per season, index season - 1.</summary>

@@ -12,7 +12,10 @@ public sealed class LanguageManager
 
     private static LanguageManager? _instance;
 
-    public static LanguageManager Instance => _instance ??= new LanguageManager(DeviceLanguage(), TextSource);
+    public static LanguageManager Instance => _instance ??= new LanguageManager(PlayerInfo.getLanguage() ?? DeviceLanguage(), TextSource);
+
+    /// <summary>The texts in another language from now on (the player's choice in the options); returns them.</summary>
+    public static LanguageManager setLanguage(string pLanguage) => _instance = new LanguageManager(pLanguage, TextSource);
 
     /// <summary>Where the text table comes from (the resources; tests give their own).</summary>
     public static Func<string, string?> TextSource { get; set; } = Resources.LoadText;

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game;
+
+/// <summary>
+/// The back button of the board and of the village's screens: it places itself in the bottom-left corner of the
+/// view it is shown in (a little higher on the board, clear of the launcher) and goes back to the village.
+/// </summary>
+public class buttonGameBack : Button
+{
+    private bool _placed;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (_placed) return;
+        _placed = true;
+        var onBoard = Transform.Parent?.SceneObject.GetComponent<Board>() != null;
+        if (onBoard)
+        {
+            Transform.LocalPosition = new Vector3(BrindoCamera.getXLeftBorder() + 0.5f, BrindoCamera.getYBottomBorder() + 1.5f,
+                Transform.LocalPosition.Z);
+            return;
+        }
+        var cam = Camera.Main?.Transform.Position ?? Vector3.Zero;
+        Transform.Position = new Vector3(cam.X + BrindoCamera.getXLeftBorder() + 0.5f, cam.Y + BrindoCamera.getYBottomBorder() + 0.5f,
+            Transform.Position.Z);
+    }
+
+    public override void OnPointerUpAsButton()
+    {
+        if (!mActive) return;
+        base.OnPointerUpAsButton();
+        (Game.OnMainCamera() ?? Game.Instance)?.btGameBackAction();
+    }
+}
+
+/// <summary>The restart confirmation's yes: a new run at day 1, then the popup closes.</summary>
+public class buttonRestartSession : Button
+{
+    public Popup? parentPopup;
+
+    public override void OnPointerUpAsButton()
+    {
+        if (!mActive) return;
+        base.OnPointerUpAsButton();
+        (Game.OnMainCamera() ?? Game.Instance)?.restartGame();
+        parentPopup?.close();
+    }
+}
