@@ -201,7 +201,34 @@ public static class ServicesTemplate
         var wood = Color.FromBytes(60, 35, 15);
         Add("Privacy", "Sprites/UI/button_wood", "ui_options_privacy", wood).AddComponent<Button_PrivacyPolicy>();
         Add("Forum", "Sprites/UI/button_wood", "ui_options_forum", wood).AddComponent<buttonVisitForum>();
+        var more = Add("MoreGames", "Sprites/UI/button_wood", "ui_more_games", wood).AddComponent<ButtonMoreBLGames>();
+        more.manager = BuildMoreGames(t);
+        more.popupMoreGames = more.manager.MoreGamesPopup;
         return root;
+    }
+
+    /// <summary>The more-games panel over the options, hidden until its toggle opens it; its slots show as their games arrive.</summary>
+    private static BrindoGamesManager BuildMoreGames(Transform pParent)
+    {
+        const int o = ORDER + 30;
+        var holder = SceneBits.Group(pParent, "MoreGamesManager", new Vector3(0f, 0f, -2f));
+        var manager = holder.SceneObject.AddComponent<BrindoGamesManager>();
+        manager.gamePicture = Resources.LoadSprite("Sprites/UI/icon_next");
+        var group = SceneBits.Group(holder, "MoreGamesPopup", Vector3.Zero);
+        manager.MoreGamesPopup = group.SceneObject;
+        PopupTemplates.Frame(group, 8.2f, 5.6f, o);
+        SceneBits.Text(group, "Title", SceneBits.Say("ui_more_games"), new Vector3(0f, 1.95f, 0f), 36, o + 2, Ink, pBold: true);
+        for (var i = 0; i < BrindoGamesManager.SLOTS; i++)
+        {
+            var slot = PlateButton(group, "Game" + i.ToString(CultureInfo.InvariantCulture), new Vector3(0f, 0.75f - i * 1.25f, -0.1f),
+                "Sprites/UI/button_wood", "", Color.FromBytes(60, 35, 15), 7.0f, 1.1f, o + 4, 26);
+            slot.AddComponent<BrindoGameButton>().index = i;
+            manager.MoreGameSlots[i] = slot;
+            manager.moreGameTitle[i] = slot.GetComponentInChildren<TextMesh>();
+            manager.MoreGameImage[i] = SceneBits.Picture(slot.Transform, "Picture", null, new Vector3(-3.0f, 0f, -0.01f), 0.45f, o + 6);
+        }
+        group.SceneObject.SetActive(false);
+        return manager;
     }
 
     // ---------------------------------------------------------------- cloud

@@ -1,0 +1,223 @@
+using System.Net;
+using System.Net.Sockets;
+using Anvilfall.Engine;
+using Anvilfall.Game.Tests.Day;
+
+namespace Anvilfall.Game.Tests.Services;
+
+/// <summary>A games list served from memory: replies by address, pictures by address (none fails).</summary>
+internal sealed class FakeGamesList : IGamesListSource
+{
+    public string? Reply;
+    public readonly Dictionary<string, byte[]?> Pictures = new();
+
+    public Task<string?> getText(string pUrl) => Task.FromResult(Reply);
+
+    public Task<byte[]?> getImage(string pUrl) => Task.FromResult(Pictures.GetValueOrDefault(pUrl));
+}
+
+public sealed class GamesListTests : IDisposable
+{
+    private static readonly byte[] Png = PngHeader(64, 64);
+
+    public void Dispose()
+    {
+        BrindoGamesManager.Source = new HttpGamesListSource();
+        Constants.GamesListHost = "";
+    }
+
+    private static byte[] PngHeader(int w, int h)
+    {
+        var b = new byte[40];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
+        b[16] = (byte)(w >> 24); b[17] = (byte)(w >> 16); b[18] = (byte)(w >> 8); b[19] = (byte)w;
+        b[20] = (byte)(h >> 24); b[21] = (byte)(h >> 16); b[22] = (byte)(h >> 8); b[23] = (byte)h;
+        b[24] = 8;
+        b[25] = 6;
+        return b;
+    }
+
+    private static string Game(string name, string? tags = null, string? url = "https://store.example/", string icon = "https://img.example/")
+    {
+        var slug = name.Replace(" ", "");
+        return "<game name=\"" + name + "\" icon=\"" + icon + slug + ".png\"" + (url != null ? " url=\"" + url + slug + "\"" : "") +
+               (tags != null ? " tags=\"" + tags + "\"" : "") + "/>";
+    }
+
+    private static string Reply(params string[] games) => "\uFEFF<games>" + string.Concat(games) + "</games>";
+
+    [Theory]
+    [InlineData("<games><game name=\"A\"/></games>", -1)] // the first character is never part of the document
+    [InlineData("x<games><game name=\"A\"/><game name=\"B\"/></games>", 2)]
+    [InlineData("x<list><game name=\"A\"/></list>", -1)]
+    [InlineData("x this is not xml", -1)]
+    [InlineData("x<!DOCTYPE games [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><games><game name=\"&e;\"/></games>", -1)]
+    [InlineData("", -1)]
+    public void TheReplyIsReadAsAGamesListOrNotAtAll(string reply, int count)
+    {
+        var games = GamesList.parse(reply);
+        if (count < 0) Assert.Null(games);
+        else Assert.Equal(count, games!.Count);
+    }
+
+    private static string[] Names((ListedGame? f, ListedGame? a, ListedGame? b) chosen) =>
+        new[] { chosen.f?.name ?? "-", chosen.a?.name ?? "-", chosen.b?.name ?? "-" };
+
+    [Fact]
+    public void TheBestMatchingTagsAreKeptInTheirPlacesAndATieNeverReplaces()
+    {
+        var own = Constants.GAME_NAME;
+        var list = GamesList.parse(Reply(Game(own, "A_B"), Game("Featured"), Game("One", "A"), Game("Two", "A_B"), Game("Three", "B_A_B")))!;
+        // Scores 1, 2, 3: the third replaces the first in its place.
+        Assert.Equal(new[] { "Featured", "Three", "Two" }, Names(GamesList.choose(list, own)));
+
+        var ties = GamesList.parse(Reply(Game("Featured"), Game(own, "A"), Game("One", "A"), Game("Two", "A"), Game("Three", "A")))!;
+        Assert.Equal(new[] { "Featured", "One", "Two" }, Names(GamesList.choose(ties, own)));
+
+        var alone = GamesList.parse(Reply(Game(own, "A")))!;
+        Assert.Equal(new[] { "-", "-", "-" }, Names(GamesList.choose(alone, own)));
+        Assert.Equal(2, GamesList.score(list[4], new[] { "B" }));
+    }
+
+    private static (DayFixture f, FakeGamesList source) Panel(string reply)
+    {
+        var source = new FakeGamesList { Reply = reply };
+        BrindoGamesManager.Source = source;
+        Constants.GamesListHost = "https://games.example/";
+        return (new DayFixture(), source);
+    }
+
+    private static BrindoGamesManager OpenPanel(DayFixture f)
+    {
+        var panel = ServicesTemplate.OptionsPanel.Instantiate<ServicesPanel>();
+        f.Host.RunFor(0.2f);
+        return panel.SceneObject.GetComponentInChildren<BrindoGamesManager>()!;
+    }
+
+    [Fact]
+    public void EachSlotShowsItsOwnGameAndLinkOnceItsPictureHasCome()
+    {
+        var (f, source) = Panel(Reply(Game("Featured"), Game(Constants.GAME_NAME, "A"), Game("NoLink", "A", url: null),
+            Game("Bad", "A", url: "javascript:alert("), Game("Good", "A")));
+        using var _f = f;
+        foreach (var name in new[] { "Featured", "NoLink", "Bad", "Good" }) source.Pictures["https://img.example/" + name + ".png"] = Png;
+        source.Pictures["https://img.example/Good.png"] = null; // its picture fails
+        var manager = OpenPanel(f);
+        // Kept: NoLink and Bad (the first two with equal scores); neither has a safe link, so only the featured slot shows.
+        Assert.True(manager.MoreGameSlots[0]!.ActiveSelf);
+        Assert.False(manager.MoreGameSlots[1]!.ActiveSelf);
+        Assert.False(manager.MoreGameSlots[2]!.ActiveSelf);
+        Assert.Equal("Featured", manager.moreGameTitle[0]!.Text);
+        manager.MoreGameSlots[0]!.GetComponent<BrindoGameButton>()!.openMoreGameUrl();
+        Assert.Equal(new[] { "https://store.example/Featured" }, f.Host.Platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void RelatedGamesShowTheirOwnNamesAndTheToggleAppearsWithTheFirstGame()
+    {
+        var (f, source) = Panel(Reply(Game("Featured"), Game(Constants.GAME_NAME, "A"), Game("Left", "A"), Game("Right", "A")));
+        using var _f = f;
+        foreach (var name in new[] { "Featured", "Left", "Right" }) source.Pictures["https://img.example/" + name + ".png"] = Png;
+        var manager = OpenPanel(f);
+        Assert.Equal(new[] { "Featured", "Left", "Right" }, manager.moreGameTitle.Select(t => t!.Text));
+        var panel = manager.SceneObject.GetComponentInParent<ServicesPanel>()!;
+        var toggle = panel.buttons.Single(b => b.Name == "MoreGames");
+        Assert.True(ServicesPanel.isShown(toggle));
+
+        var button = toggle.GetComponent<ButtonMoreBLGames>()!;
+        button.OnPointerUpAsButton();
+        button.OnPointerUpAsButton(); // within 0.3 s: ignored
+        f.Host.Step();
+        Assert.True(manager.MoreGamesPopup!.ActiveSelf);
+        f.Host.RunFor(0.4f);
+        button.OnPointerUpAsButton();
+        f.Host.Step();
+        Assert.False(manager.MoreGamesPopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutAHostNothingIsAskedAndTheToggleStaysHidden()
+    {
+        var source = new FakeGamesList { Reply = Reply(Game("Featured")) };
+        BrindoGamesManager.Source = source;
+        using var f = new DayFixture();
+        var manager = OpenPanel(f);
+        Assert.False(manager.hasGames);
+        var toggle = manager.SceneObject.GetComponentInParent<ServicesPanel>()!.buttons.Single(b => b.Name == "MoreGames");
+        Assert.False(ServicesPanel.isShown(toggle));
+    }
+
+    [Theory]
+    [InlineData("https://store.example/game", true)]
+    [InlineData("http://store.example/game", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://user:secret@store.example/", false)]
+    [InlineData("https://store.example/a b", false)]
+    [InlineData("market://details?id=x", false)]
+    public void OnlyPlainHttpsLinksLeaveTheGame(string url, bool safe) => Assert.Equal(safe, LinkPolicy.IsSafe(url));
+
+    [Fact]
+    public async Task TheHttpSourceReadsTheListAndRefusesPicturesThatAreNotSmallPngs()
+    {
+        using var server = new LoopbackServer();
+        server.Routes["/games/getAndroidGames.php"] = System.Text.Encoding.UTF8.GetBytes(Reply(Game("Featured")));
+        server.Routes["/small.png"] = Png;
+        server.Routes["/huge.png"] = PngHeader(5000, 5000);
+        server.Routes["/fake.png"] = System.Text.Encoding.UTF8.GetBytes("<html>not a picture</html>");
+        var source = new HttpGamesListSource();
+
+        var text = await source.getText(server.Url + "games/getAndroidGames.php");
+        Assert.Single(GamesList.parse(text)!);
+        Assert.NotNull(await source.getImage(server.Url + "small.png"));
+        Assert.Null(await source.getImage(server.Url + "huge.png"));
+        Assert.Null(await source.getImage(server.Url + "fake.png"));
+        Assert.Null(await source.getText(server.Url + "missing"));
+        // Plain http to another machine is never asked.
+        Assert.Null(await source.getText("http://games.example/games/getAndroidGames.php"));
+    }
+}
+
+/// <summary>A small HTTP server on this machine's loopback address, serving fixed replies by path.</summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    public readonly Dictionary<string, byte[]> Routes = new();
+    public string Url { get; }
+
+    public LoopbackServer()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Url = "http://127.0.0.1:" + port + "/";
+        _listener.Prefixes.Add(Url);
+        _listener.Start();
+        _ = Serve();
+    }
+
+    private async Task Serve()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
+            var path = context.Request.Url!.AbsolutePath;
+            if (Routes.TryGetValue(path, out var body))
+            {
+                context.Response.StatusCode = 200;
+                await context.Response.OutputStream.WriteAsync(body);
+            }
+            else context.Response.StatusCode = 404;
+            context.Response.Close();
+        }
+    }
+
+    public void Dispose()
+    {
+        _listener.Stop();
+        _listener.Close();
+    }
+}
