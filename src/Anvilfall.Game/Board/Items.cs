@@ -130,7 +130,7 @@ public class FragmentSkillGem : Element
 }
 
 /// <summary>A potion or spell of the inventory (item ids 24 to 35).</summary>
-public class Booster : Element
+public partial class Booster : Element
 {
     public const float spellDelay = 3.5f;
 

@@ -84,7 +84,8 @@ public partial class Game
         for (var i = 0; i < count; i++)
         {
             var heart = Life.create(header);
-            heart.Transform.Position = new Vector3(BrindoCamera.getXRightBorder() + Transform.Position.X - 0.3f - 0.3f * i, 0f, 0f);
+            // Along the board screen's header, wherever the camera stands when they are laid (the shop, on a day entered from there).
+            heart.Transform.Position = new Vector3(BrindoCamera.getXRightBorder() + header.Position.X - 0.3f - 0.3f * i, 0f, 0f);
             heart.Transform.setYLocalPosition(-0.08f);
             heart.setSortingOrder(count - i);
             heart.setActive(i < life);

@@ -68,6 +68,7 @@ public static class GameScene
         game.inventory = ShopTemplate.Build(pWorld, Game.SHOP_X);
         game.inventory.create();
         game.questPanel = QuestTemplate.Build(pWorld, Game.VILLAGE_STOP);
+        game.makeItemPopup = item => PopupItem.open(PopupItemTemplate.Popup, item);
         TitleTemplate.Build(pWorld, Game.BOARD_STOP);
         // Silent under the title: leaving it lets the sounds play.
         game.isLoaded = false;

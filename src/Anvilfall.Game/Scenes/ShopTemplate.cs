@@ -40,9 +40,6 @@ public static class ShopTemplate
 
     private static void Header(Transform pRoot, Inventory pInventory)
     {
-        var title = SceneBits.Text(pRoot, "Title", SceneBits.Say("ui_shop_stall"), new Vector3(0.05f, 6.95f, -0.2f), 44, ORDER + 2,
-            Parchment, pBold: true, pOutline: Ink);
-        title.SceneObject.Name = "Title";
         var coin = SceneBits.Picture(pRoot, "GoldIcon", "Sprites/UI/icon_gold", new Vector3(-4.35f, 8.35f, -0.2f), 0.5f, ORDER + 2);
         coin.Color = Color.White;
         var gold = SceneBits.Text(pRoot, "Gold", "0", new Vector3(-3.95f, 8.35f, -0.2f), 40, ORDER + 2, PriceInk, TextAnchor.MiddleLeft,

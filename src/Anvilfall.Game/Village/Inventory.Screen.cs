@@ -157,6 +157,29 @@ public partial class Inventory
         }
     }
 
+    /// <summary>
+    /// The weapon popup's use button on a rack weapon: the chest hand takes the weapon, which leaves the rack, and
+    /// the board comes. With no hand, or a hand already full, the weapon stays on the rack.
+    /// </summary>
+    public void useRackWeapon(Weapon pWeapon)
+    {
+        var g = Controller;
+        var hand = g?.chestHand();
+        if (g == null || hand == null || hand.holdsItem)
+        {
+            g?.displayTextMessage(LanguageManager.Instance.getString("use_inventory_item_first"));
+            return;
+        }
+        var node = pWeapon.getJSONNode();
+        foreach (var cell in slotsInventory)
+            if (cell?.element == pWeapon.Transform) cell.releaseElement();
+        hand.setItem(pWeapon.Transform);
+        var to = hand.Transform.Position;
+        Tween.MoveTo(pWeapon.SceneObject, new Axes(to.X, to.Y), buttonUseItem.FLIGHT_SECONDS);
+        removeWeapon(node);
+        g.Invoke("leaveShopWithWeapon", buttonUseItem.LEAVE_DELAY, g.hideInventory);
+    }
+
     /// <summary>Every cell's item goes, and its count with it.</summary>
     private void removeItems()
     {

@@ -67,6 +67,7 @@ public partial class Inventory : Component
         var weaponsTab = buttons.Length > 2 ? buttons[2] : null;
         if (rackSize() <= 0) weaponsTab?.setActive(false);
         updateWeaponsInRack();
+        buttonUseWeapon.onUse = pWeapon => Game.Instance?.inventory?.useRackWeapon(pWeapon);
     }
 
     // ---------------------------------------------------------------- quantities

@@ -60,6 +60,13 @@ public class SlotInventory : Component, IPointerUpAsButtonHandler
         if (element != null && !element.SceneObject.IsDestroyed) showItem(false);
     }
 
+    /// <summary>The cell lets its item go elsewhere (a rack weapon taken to the board) without destroying it.</summary>
+    public void releaseElement()
+    {
+        element = null;
+        quantity?.SceneObject.SetActive(false);
+    }
+
     private void showItem(bool pShow)
     {
         var obj = element!.SceneObject;
@@ -171,8 +178,7 @@ public class SlotMerchant : Component, IPointerUpAsButtonHandler
     /// <summary>Empties the place for good until the next offer.</summary>
     public void destroyElement()
     {
-        if (element == null) return;
-        if (!element.SceneObject.IsDestroyed) SceneObject.Destroy(element.SceneObject);
+        if (element != null && !element.SceneObject.IsDestroyed) SceneObject.Destroy(element.SceneObject);
         element = null;
         display(false);
     }
