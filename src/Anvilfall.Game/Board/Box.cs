@@ -17,9 +17,9 @@ public class Box : Element
     public Constants.BOX_TYPE type = Constants.BOX_TYPE.EMPTY;
     public ParticleSystem? particle;
 
-    /// <summary>The tournament's answer whether the supporting hero's box bonus fires; none outside a tournament.</summary>
+    /// <summary>Stands in for the tournament's answer whether the supporting hero's box bonus fires (else the run is asked).</summary>
     public static Func<bool>? boxBoosterFires;
-    /// <summary>The tournament run's supporting hero id; none outside a tournament.</summary>
+    /// <summary>Stands in for the tournament run's supporting hero id (else the run is asked).</summary>
     public static Func<int>? supportingHeroId;
 
     protected override void Awake()
@@ -33,7 +33,7 @@ public class Box : Element
     public void Init()
     {
         var g = game ?? Game.OnMainCamera();
-        if ((g?.tournamentActive ?? false) && (boxBoosterFires?.Invoke() ?? false))
+        if ((g?.tournamentActive ?? false) && (boxBoosterFires?.Invoke() ?? g?.TournamentView?.isBoxBooster() ?? false))
         {
             Init(Constants.BOX_TYPE.SCROLL);
             return;
@@ -47,12 +47,14 @@ public class Box : Element
         {
             case Constants.BOX_TYPE.EMPTY: setSprite(emptySprite); break;
             case Constants.BOX_TYPE.REGULAR: break;
-            default: setSprite(supportingHeroId?.Invoke() == HOBBIT_SUPPORT_ID ? sausageSprite : scrollSprite); break;
+            default: setSprite(heroId() == HOBBIT_SUPPORT_ID ? sausageSprite : scrollSprite); break;
         }
         type = pType;
         mName = Text("ice_cube_name");
         mDescription = Text("ice_cube_desc");
     }
+
+    private int heroId() => supportingHeroId?.Invoke() ?? (game ?? Game.OnMainCamera())?.TournamentView?.supportId ?? -1;
 
     public bool isRegular() => type == Constants.BOX_TYPE.REGULAR;
     public bool isEmpty() => type == Constants.BOX_TYPE.EMPTY;

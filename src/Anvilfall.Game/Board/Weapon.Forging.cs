@@ -118,8 +118,8 @@ public partial class Weapon : IForgedWeapon
     private Board? boardOf() =>
         Transform.Parent?.SceneObject.GetComponent<Slot>()?.board ?? (game ??= Game.OnMainCamera())?.board;
 
-    // The tournament screen takes each new weapon once it is shown (it listens here once it exists).
-    partial void weaponShown();
+    /// <summary>The weapon's molds have turned into its parts: a tournament run counts it now.</summary>
+    private void weaponShown() => (game ??= Game.OnMainCamera())?.createWeaponDuringTournament(this);
 }
 
 public abstract partial class WeaponKind

@@ -425,7 +425,13 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
     public void OnPointerUpAsButton()
     {
         var g = game ??= Game.Instance;
-        if (g == null || g.tournamentActive || g.gameOver) return;
+        if (g == null) return;
+        if (g.tournamentActive)
+        {
+            showTournamentEffect(g);
+            return;
+        }
+        if (g.gameOver) return;
         if (hasAcceptedWeapon || isLeaving) return;
         if (!tutoDone(session) && id == Constants.TUTO_HERO_ID) return;
         if (g.isDiplayingMyWeaponPopup(this)) g.hideBubbleWeaponPopup(this);

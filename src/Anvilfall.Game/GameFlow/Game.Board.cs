@@ -42,10 +42,4 @@ public partial class Game
 
     /// <summary>The tutorial's own step back stores the board before each move; there is none once it is done.</summary>
     public void saveForUndo() { }
-
-    /// <summary>Refreshes the tournament's board value; nothing outside a tournament.</summary>
-    public void updateTournamentView() { }
-
-    /// <summary>The tournament's supporting hero's bonus on a cell; false without a tournament screen.</summary>
-    public bool createTournamentBooster(Slot pSlot) => false;
 }

@@ -318,12 +318,12 @@ public partial class Game
 
     private void onFocusChanged(bool pFocused)
     {
-        if (_startedUp && !pFocused && !isPaused) saveGame(false);
+        if (_startedUp && !pFocused && (!isPaused || tournamentRunCanSave())) saveGame(false);
     }
 
     private void onQuit()
     {
-        if (_startedUp && !isPaused) saveGame(false);
+        if (_startedUp && (!isPaused || tournamentRunCanSave())) saveGame(false);
     }
 
     public bool isInInventory() => inventoryMode;

@@ -149,6 +149,11 @@ public partial class Game
             board?.destroyAllElement();
             return;
         }
+        if (tournamentActive)
+        {
+            makeTournamentGameOver();
+            return;
+        }
         gameOver = true;
         displayTextMessage(LanguageManager.Instance.getString("game_over"), 50);
         board?.displayBoardGameOver();

@@ -85,7 +85,12 @@ public partial class Game
     }
 
     /// <summary>Puts the run data into its save string; nothing reaches the store here.</summary>
-    public void saveCurrentGameData() => PlayerInfo.setGameData(getRunSave().toText());
+    public void saveCurrentGameData()
+    {
+        // During a run the tournament's data is written instead, and the day run's stays as last saved.
+        if (tournamentActive && TournamentView is { } view) PlayerInfo.setTournamentGameData(view.getSave(getRunSave()).toText());
+        else PlayerInfo.setGameData(getRunSave().toText());
+    }
 
     /// <summary>
     /// Restores the run from its save string: score, launcher, dispenser, lives and the thief. False, restoring

@@ -68,12 +68,4 @@ public partial class Game
 
     /// <summary>Hides the undo button until the next launch shows it again.</summary>
     public void hideResetMineralButton() => board?.resetMineralButton?.show(false);
-
-    public void createWeaponDuringTournament(Weapon pWeapon) { }
-
-    public void checkTournamentGaugeFilled() { }
-
-    public void comboForTournament(int pNbCombo) { }
-
-    public void clearWeaponsInTournament() { }
 }

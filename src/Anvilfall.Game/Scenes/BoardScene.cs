@@ -81,11 +81,33 @@ public static class BoardScene
         items.fragmentSkillGem = ItemTemplate<FragmentSkillGem>(world, "SkillGemFragment", "UI", 0.8f, "Sprites/Items/fragment_skill_gem");
         items.box = BoxTemplate(world);
 
+        var pieces = BuildBoard(world, null, items, boardBackground);
+        var board = pieces.board;
+        game.board = board;
+        var gun = pieces.mineralGun;
+        var molds = pieces.slotMolds;
+        var reset = pieces.resetButton;
+        game.scoreText = MakeScore(world);
+
+        var screen = sessionObject.AddComponent<BoardScreen>();
+        screen.game = game;
+        return new Built(game, board, gun, molds, reset, session, screen);
+    }
+
+    /// <summary>The pieces of one board screen's play area.</summary>
+    public sealed record BoardPieces(Board board, MineralGun mineralGun, SlotMolds slotMolds, ButtonResetMineral resetButton);
+
+    /// <summary>
+    /// The board with its cells and effects, the launcher, the dispenser and the reset button, under a parent (none:
+    /// at the root). The item templates come from the camera's item holder, so a second board screen (the
+    /// tournament's) deals the same items as the first.
+    /// </summary>
+    public static BoardPieces BuildBoard(World world, Transform? parent, ItemManager items, SpriteRenderer? background)
+    {
         // The board: built inactive so its grid is made once every template is in place.
-        var boardObject = new SceneObject(world, "Board");
+        var boardObject = new SceneObject(world, "Board", parent);
         boardObject.SetActive(false);
         var board = boardObject.AddComponent<Board>();
-        game.board = board;
         board.SlotTemplate = SlotTemplate(world);
         board.gemTemplate = items.gem;
         // The order of a magic tile and of items: the fire sits between them by its depth, over either tile.
@@ -101,27 +123,23 @@ public static class BoardScene
         board.useSpellParticles = PuffTemplate(world, "Spell", "Sprites/FX/magic_mote", Color.White);
         board.usePotionParticles = PuffTemplate(world, "Potion", "Sprites/FX/glow", Color.FromBytes(160, 255, 170));
         board.cloudGfxTemplate = CloudTemplate(world);
-        board.bgRenderer = boardBackground;
+        board.bgRenderer = background;
         board.bgLevel = Enumerable.Range(0, 4).Select(i => Resources.LoadSprite("Sprites/Backgrounds/board_" + i)).ToArray();
-        for (var t = 0; t < 4; t++) board.createMoltParticle[t] = MoldFx(world, t);
-        board.cursor = MakeCursor(world);
-        board.holdMessage = MakeHoldMessage(world);
+        for (var t = 0; t < 4; t++) board.createMoltParticle[t] = MoldFx(world, t, parent);
+        board.cursor = MakeCursor(world, parent);
+        board.holdMessage = MakeHoldMessage(world, parent);
 
-        var gun = MakeLauncher(world, mineralTemplate);
+        var gun = MakeLauncher(world, items.mineral!, parent);
         gun.board = board;
         board.mineralGun = gun;
-        var molds = MakeDispenser(world, moldTemplate);
+        var molds = MakeDispenser(world, items.mold!, parent);
         molds.board = board;
         board.slotMolds = molds;
-        var reset = MakeResetButton(world, board);
+        var reset = MakeResetButton(world, board, parent);
         board.resetMineralButton = reset;
 
         boardObject.SetActive(true);
-        game.scoreText = MakeScore(world);
-
-        var screen = sessionObject.AddComponent<BoardScreen>();
-        screen.game = game;
-        return new Built(game, board, gun, molds, reset, session, screen);
+        return new BoardPieces(board, gun, molds, reset);
     }
 
     // ---- Backdrop and frame ----
@@ -300,9 +318,9 @@ public static class BoardScene
         return obj;
     });
 
-    private static ParticleSystem MoldFx(World world, int type)
+    private static ParticleSystem MoldFx(World world, int type, Transform? parent)
     {
-        var obj = new SceneObject(world, "MoldFx " + type);
+        var obj = new SceneObject(world, "MoldFx " + type, parent);
         var ps = Emitters.On(obj, "Sprites/FX/star", "FX", 5)
             .Scatter(16, 0.1f, new FloatRange(0.4f, 0.8f), new FloatRange(1.5f, 3.5f));
         ps.StartSize = new FloatRange(0.2f, 0.4f);
@@ -378,18 +396,18 @@ public static class BoardScene
         return obj;
     });
 
-    private static SpriteRenderer MakeCursor(World world)
+    private static SpriteRenderer MakeCursor(World world, Transform? parent)
     {
-        var cursor = Picture(world, "Cursor", "Sprites/Board/cursor", new Vector3(0f, 0f, -1.5f), "FX", 0);
+        var cursor = Picture(world, "Cursor", "Sprites/Board/cursor", new Vector3(0f, 0f, -1.5f), "FX", 0, parent);
         cursor.SceneObject.SetActive(false);
         Tween.ScaleTo(cursor.SceneObject, new Vector2(1.08f, 1.08f), 0.5f,
             new TweenOptions { LoopType = LoopType.PingPong, Ease = Ease.EaseInOutSine });
         return cursor;
     }
 
-    private static HoldMessage MakeHoldMessage(World world)
+    private static HoldMessage MakeHoldMessage(World world, Transform? parent)
     {
-        var obj = new SceneObject(world, "HoldMessage");
+        var obj = new SceneObject(world, "HoldMessage", parent);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
         var bubble = SpriteObjects.On(obj, "Sprites/UI/button_round", "UI", 20);
         var mineral = Picture(world, "Mineral", "Sprites/Tiles/minerals_1", new Vector3(0f, 0.05f, -0.1f), "UI", 21, obj.Transform);
@@ -403,9 +421,9 @@ public static class BoardScene
 
     // ---- Launcher, dispenser and reset ----
 
-    private static MineralGun MakeLauncher(World world, Template mineralTemplate)
+    private static MineralGun MakeLauncher(World world, Template mineralTemplate, Transform? parent)
     {
-        var obj = new SceneObject(world, "MineralGun");
+        var obj = new SceneObject(world, "MineralGun", parent);
         obj.Transform.LocalPosition = LauncherStart;
         var gun = obj.AddComponent<MineralGun>();
         gun.mineralTemplate = mineralTemplate;
@@ -445,9 +463,9 @@ public static class BoardScene
         return gun;
     }
 
-    private static SlotMolds MakeDispenser(World world, Template moldTemplate)
+    private static SlotMolds MakeDispenser(World world, Template moldTemplate, Transform? parent)
     {
-        var obj = new SceneObject(world, "SlotMolds");
+        var obj = new SceneObject(world, "SlotMolds", parent);
         obj.Transform.LocalPosition = DispenserPosition;
         var tray = SpriteObjects.On(obj, "Sprites/Board/mold_dispenser", "Elements", 0);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.3f);
@@ -456,9 +474,9 @@ public static class BoardScene
         return molds;
     }
 
-    private static ButtonResetMineral MakeResetButton(World world, Board board)
+    private static ButtonResetMineral MakeResetButton(World world, Board board, Transform? parent)
     {
-        var obj = new SceneObject(world, "ResetMineral");
+        var obj = new SceneObject(world, "ResetMineral", parent);
         obj.Transform.LocalPosition = ResetButtonPosition;
         obj.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var r = SpriteObjects.On(obj, "Sprites/UI/button_round", "UI", 5);

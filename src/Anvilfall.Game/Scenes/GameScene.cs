@@ -90,6 +90,8 @@ public static class GameScene
         screens.statsTemplate = StatsTemplate.Screen;
         screens.optionsTemplate = OptionsTemplate.Screen;
         pGame.recipeBook = new StatsRecipeBook(pGame);
+        screens.tournamentView = TournamentTemplate.Screen;
+        screens.gameOverTournamentTemplate = TournamentTemplate.GameOver;
         screens.oneXoneSprite = ScreenTemplates.Cover(camera.Transform);
         screens.defaultBGOrder = screens.oneXoneSprite.SortingOrder;
         pGame.screenManager = screens;

@@ -33,6 +33,7 @@ public partial class Village : Component
         [ACTION_QUESTS] = g => g.displayQuest(),
         [ACTION_ACADEMY] = g => g.displayAcademy(),
         [ACTION_STATS] = g => g.displayStats(),
+        [ACTION_TOURNAMENT] = g => g.displayPopupChooseLeague(),
     };
 
     /// <summary>Village picture per season, index season - 1.</summary>

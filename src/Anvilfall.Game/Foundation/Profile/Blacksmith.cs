@@ -67,6 +67,8 @@ public sealed partial class Blacksmith
     public bool hasSeenKorek;
     public bool hasSeenTournament;
     public bool freeTournament;
+    /// <summary>Experience a finished tournament run won, kept until the village's bar takes it.</summary>
+    public int tournamentXpPending;
     public int nbGoldEarnt { get; set; }
     public int nbWeaponForged { get; set; }
     public int nbSaussages { get; set; }
@@ -169,6 +171,7 @@ public sealed partial class Blacksmith
         hasSeenShop = d["bShop"].AsBool;
         hasSeenTournament = d["bTournt"].AsBool;
         freeTournament = d["fTournt"].AsBool;
+        tournamentXpPending = NonNegative(d["tXp"]);
         hasReceiveEarlyAdopter = d["eAdopter"].AsBool;
         hasBoughtKorekChest = d["korekChest"].AsBool;
 
@@ -239,6 +242,7 @@ public sealed partial class Blacksmith
         hasSeenKorek = false;
         hasSeenTournament = false;
         freeTournament = false;
+        tournamentXpPending = 0;
         Array.Clear(skills);
         Array.Clear(highscoreTournament);
         for (var i = 0; i < NB_BEST_WEAPONS; i++)
@@ -296,6 +300,7 @@ public sealed partial class Blacksmith
         n["bShop"] = hasSeenShop;
         n["bTournt"] = hasSeenTournament;
         n["fTournt"] = freeTournament;
+        if (tournamentXpPending > 0) n["tXp"] = tournamentXpPending;
         n["eAdopter"] = hasReceiveEarlyAdopter;
         n["korekChest"] = hasBoughtKorekChest;
 

@@ -1,0 +1,100 @@
+using Anvilfall.Engine;
+
+namespace Anvilfall.Game.Tests.Tournament;
+
+/// <summary>The league popup: which leagues the smith's level opens, the entry price, the free entry, the payment.</summary>
+public class LeagueChoiceTests
+{
+    [Theory]
+    [InlineData(11, false, false)]
+    [InlineData(19, false, false)]
+    [InlineData(20, true, false)]
+    [InlineData(39, true, false)]
+    [InlineData(40, true, true)]
+    public void LeaguesOpenWithTheSmithsLevel(short level, bool gold, bool netherium)
+    {
+        using var f = new TournamentFixture(level);
+        var popup = f.OpenLeagues();
+        Assert.True(IsOpen(popup, Constants.LEAGUE_ID.IRON));
+        Assert.Equal(gold, IsOpen(popup, Constants.LEAGUE_ID.GOLD));
+        Assert.Equal(netherium, IsOpen(popup, Constants.LEAGUE_ID.NETHERIUM));
+    }
+
+    private static bool IsOpen(PopupTournamentChooseLeague pPopup, Constants.LEAGUE_ID pLeague)
+    {
+        var button = pPopup.btLeagues[(int)pLeague]!;
+        var open = button.GetComponent<BoxCollider2D>()!.Enabled;
+        Assert.Equal(!open, button.lockedSprite!.ActiveSelf);
+        return open;
+    }
+
+    [Fact]
+    public void ThePopupOpensOnTheIronLeagueWithItsTexts()
+    {
+        using var f = new TournamentFixture();
+        var popup = f.OpenLeagues();
+        Assert.Equal((int)Constants.LEAGUE_ID.IRON, popup.currentLeague);
+        Assert.Equal(LanguageManager.Instance.getStringArray("tournament_league[]", 0), popup.leagueName!.Text);
+        Assert.EndsWith(" 4x5", popup.boardSize!.Text);
+        Assert.StartsWith("300 xp ", popup.xpValue!.Text);
+        Assert.Equal(1, popup.priceLabel!.getValue());
+        popup.changeSelector(Constants.LEAGUE_ID.NETHERIUM);
+        Assert.Equal(3, popup.priceLabel.getValue());
+        Assert.EndsWith(" 5x6", popup.boardSize.Text);
+    }
+
+    [Theory]
+    [InlineData(Constants.LEAGUE_ID.IRON, 1, true)]
+    [InlineData(Constants.LEAGUE_ID.GOLD, 1, false)]
+    [InlineData(Constants.LEAGUE_ID.GOLD, 2, true)]
+    [InlineData(Constants.LEAGUE_ID.NETHERIUM, 2, false)]
+    public void AnEntryIsPaidInSkillGemsOrRefused(Constants.LEAGUE_ID league, short gems, bool enters)
+    {
+        using var f = new TournamentFixture(level: 40, gems: gems);
+        var popup = f.OpenLeagues();
+        popup.changeSelector(league);
+        popup.validateTournament();
+        f.Host.RunFor(1f);
+        Assert.Equal(enters, f.Game.tournamentActive);
+        Assert.Equal(enters ? gems - PopupTournamentChooseLeague.leaguePrices[(int)league] : gems, f.Smith.skillGem);
+        if (enters)
+        {
+            Assert.Equal(league, f.Game.league);
+            Assert.Null(f.Game.currentPopup);
+        }
+        else
+        {
+            Assert.Same(popup.SceneObject.Transform, f.Game.currentPopup);
+        }
+    }
+
+    [Fact]
+    public void AFreeEntryCostsNothingAndIsUsedUpOnlyWhenTheRunStarts()
+    {
+        using var f = new TournamentFixture(gems: 0);
+        f.Smith.freeTournament = true;
+        var popup = f.OpenLeagues();
+        Assert.Equal(0, popup.priceLabel!.getValue());
+        Assert.True(popup.btFreeParticipate!.ActiveSelf);
+        Assert.False(popup.btParticipate!.ActiveSelf);
+        Assert.False(popup.gemNumberGO!.ActiveSelf);
+        popup.validateTournament();
+        f.Host.RunFor(1f);
+        Assert.True(f.Game.tournamentActive);
+        Assert.True(f.Smith.freeTournament);
+        f.View.StartTournament(true);
+        Assert.False(f.Smith.freeTournament);
+        Assert.Equal(0, f.Smith.skillGem);
+    }
+
+    [Fact]
+    public void TheSignOpensNothingWhileAPopupIsUp()
+    {
+        using var f = new TournamentFixture();
+        f.Game.displayPopupTutoEvent("tuto_event_title", "introduction", null);
+        var shown = f.Game.currentPopup;
+        f.Game.displayPopupChooseLeague();
+        Assert.Same(shown, f.Game.currentPopup);
+        Assert.Null(f.Host.World.FindObjectOfType<PopupTournamentChooseLeague>());
+    }
+}
