@@ -261,7 +261,11 @@ public partial class Game
             displayTextMessage(LanguageManager.Instance.getString("help_adventurer"), 50);
             playSound(SoundManager.SOUND_ID.EPIC_QUEST);
         }
-        else if (mustCreateBet) mustCreateBet = false;
+        else if (mustCreateBet && session != null && session.hasDoneTuto())
+        {
+            mustCreateBet = false;
+            displayPopupBetInit();
+        }
         newSession = false;
     }
 

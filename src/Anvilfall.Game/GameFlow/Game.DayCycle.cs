@@ -24,6 +24,7 @@ public partial class Game
             displayTextMessage(LanguageManager.Instance.getString("day_completed"), 60);
             musicManager?.pauseMusic();
             playSound(SoundManager.SOUND_ID.LEVEL_COMPLETE);
+            Invoke(nameof(checkBet), 0.3f);
         }
         StartCoroutine(waitAndDisplayRecap(pDelay + 1.5f));
     }
@@ -164,6 +165,8 @@ public partial class Game
         // The inventory and the stall outlive the run.
         inventory?.saveInventoryAndShop();
         displayRecap(1f);
+        // The day's bet is lost with the run: nothing is paid, nothing is tested at the day's end.
+        BetManager.instance.reinitBet(BetManager.NO_BET, 0);
         // A scene of the board alone has no recap to show: its run starts again a moment later.
         if (!runsTheGame) Invoke(nameof(restartGame), RESTART_DELAY);
     }
@@ -199,6 +202,7 @@ public partial class Game
         gameView?.bgTop?.mustShowSunAndMoon(session.seasonId);
 
         thiefDailyStep(() => World.Random.Float(0f, 1f));
+        BetManager.instance.reinitBet(BetManager.NO_BET, 0);
         mustCreateBet = World.Random.Int(0, 3) == 0;
 
         var list = session.getListOfWaitingAndCurrentNpc();

@@ -54,6 +54,7 @@ public static class GameScene
         view.bgTop = MakeSky(pWorld, viewObject.Transform);
         MakeCounter(pWorld, viewObject.Transform);
         MakeHeader(pWorld, viewObject.Transform, view);
+        BetTemplate.Badge(board.board, viewObject.Transform);
         // The score stays on the board screen's plate under the board.
         view.scoreValue = game.scoreText;
         game.gameView = view;

@@ -79,6 +79,7 @@ internal sealed class DayFixture : IDisposable
         PlayerInfo.Reset();
         Blacksmith.Reset();
         Blacksmith.Random = null;
+        BetManager.Reset();
         // Achievement records read their progress from the profile: a new profile needs new records.
         AchievementManager.Reset();
         LanguageManager.Reset();
