@@ -70,7 +70,7 @@ public static class ServicesTemplate
         SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say("ui_ad_break"), new Vector3(0f, 0.12f, -0.01f), 42, ORDER + 4,
             Color.White, pBold: true, pOutline: Color.FromBytes(90, 20, 20));
         var next = PlateButton(t, "Next", new Vector3(0f, -5.2f, -0.1f), "Sprites/UI/button_green", SceneBits.Say("ui_next"),
-            Color.FromBytes(20, 60, 10));
+            Color.FromBytes(20, 60, 10), pFontSize: 34);
         next.AddComponent<ButtonFullAdsNext>().parent = view;
         return root;
     }
@@ -79,12 +79,12 @@ public static class ServicesTemplate
     private static SceneObject BuildVideoButton(Transform? pParent)
     {
         var obj = PlateButton(pParent, "buttonVideoAds", Vector3.Zero, "Sprites/UI/button_gold", SceneBits.Say("ui_bank_video"),
-            Color.FromBytes(90, 60, 10), 7.4f, 1.3f, pFontSize: 24);
+            Color.FromBytes(90, 60, 10), 7.6f, 1.3f, pFontSize: 28);
         var label = obj.GetComponentInChildren<TextMesh>()!;
         label.Transform.LocalPosition = new Vector3(-0.7f, 0.02f, -0.01f);
         var gold = SceneBits.Text(obj.Transform, "Gold", admanager.REWARD_GOLD.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector3(2.55f, 0.02f, -0.01f), 30, ORDER + 9, PopupTemplates.GoldText, TextAnchor.MiddleRight, pBold: true, pOutline: Ink);
-        SceneBits.Picture(gold.Transform, "GoldIcon", "Sprites/UI/icon_gold", new Vector3(0.4f, 0f, 0f), 0.45f, ORDER + 8);
+            new Vector3(2.75f, 0.02f, -0.01f), 34, ORDER + 9, PopupTemplates.GoldText, TextAnchor.MiddleRight, pBold: true, pOutline: Ink);
+        SceneBits.Picture(gold.Transform, "GoldIcon", "Sprites/UI/icon_gold", new Vector3(0.45f, 0f, 0f), 0.5f, ORDER + 8);
         var button = obj.AddComponent<buttonVideoAds>();
         button.text = label;
         button.gold = gold;
@@ -117,20 +117,20 @@ public static class ServicesTemplate
         const float width = 8.2f, height = 6.4f;
         var (root, frame) = PopupRoot(pParent, "PopupGooglePlay", "ui_signin_title", width, height, pTapCloses: false);
         var t = root.Transform;
-        SceneBits.Picture(t, "Cloud", "Sprites/UI/icon_cloud_save", new Vector3(0f, 1.35f, 0f), 0.9f, P + 2);
+        SceneBits.Picture(t, "Cloud", "Sprites/UI/icon_cloud_save", new Vector3(0f, 1.3f, 0f), 1.5f, P + 2);
         var text = SceneBits.Text(t, "Text", TextUtilsBL.formatString(SceneBits.Say("ui_signin_text"), 34, 1), new Vector3(0f, -0.15f, 0f),
             28, P + 2, Soft);
         text.LineSpacing = 1.1f;
         var ok = PlateButton(t, "SignIn", new Vector3(1.9f, -2.1f, -0.1f), "Sprites/UI/button_green", SceneBits.Say("ui_sign_in"),
-            Color.FromBytes(20, 60, 10), 3.4f, 1.0f, P + 4, 26);
+            Color.FromBytes(20, 60, 10), 3.4f, 1.0f, P + 4, 32);
         ok.AddComponent<buttonGoogleOk>().parentPopup = frame;
         var close = PlateButton(t, "Close", new Vector3(-1.9f, -2.1f, -0.1f), "Sprites/UI/button_red", SceneBits.Say("ui_close"),
-            Color.FromBytes(90, 20, 20), 3.4f, 1.0f, P + 4, 26);
+            Color.FromBytes(90, 20, 20), 3.4f, 1.0f, P + 4, 32);
         close.AddComponent<buttonClosePopup>().popup = frame;
         return root;
     }
 
-    public const float ACHIEVEMENT_ROW_HEIGHT = 0.8f;
+    public const float ACHIEVEMENT_ROW_HEIGHT = 0.84f;
 
     private static SceneObject BuildAchievementsPopup(Transform? pParent)
     {
@@ -148,10 +148,10 @@ public static class ServicesTemplate
             row.starOn = on;
             row.starOff = off;
             row.star = SceneBits.Picture(rowObject, "Star", null, new Vector3(-4.0f, 0f, 0f), 0.42f, P + 3);
-            row.title = SceneBits.Text(rowObject, "Name", "", new Vector3(-3.55f, 0.15f, 0f), 24, P + 3, Ink, TextAnchor.MiddleLeft, pBold: true);
-            row.description = SceneBits.Text(rowObject, "Description", "", new Vector3(-3.55f, -0.17f, 0f), 17, P + 3, Soft,
+            row.title = SceneBits.Text(rowObject, "Name", "", new Vector3(-3.55f, 0.16f, 0f), 27, P + 3, Ink, TextAnchor.MiddleLeft, pBold: true);
+            row.description = SceneBits.Text(rowObject, "Description", "", new Vector3(-3.55f, -0.19f, 0f), 21, P + 3, Soft,
                 TextAnchor.MiddleLeft);
-            row.progress = SceneBits.Text(rowObject, "Progress", "", new Vector3(4.15f, 0.15f, 0f), 20, P + 3, Soft, TextAnchor.MiddleRight,
+            row.progress = SceneBits.Text(rowObject, "Progress", "", new Vector3(4.15f, 0.16f, 0f), 24, P + 3, Soft, TextAnchor.MiddleRight,
                 pBold: true);
             view.rows.Add(row);
         }
@@ -160,23 +160,23 @@ public static class ServicesTemplate
 
     private static SceneObject BuildLeaderboardsPopup(Transform? pParent)
     {
-        const float width = 8.2f, height = 7.0f;
+        const float width = 8.2f, height = 6.6f;
         var (root, _) = PopupRoot(pParent, "PopupLeaderboards", "ui_leaderboards", width, height, pTapCloses: true);
         var view = root.AddComponent<LeaderboardsView>();
         string[] icons = { "Sprites/UI/icon_crown", "Sprites/UI/league_0", "Sprites/UI/league_1", "Sprites/UI/league_2" };
         for (var i = 0; i < icons.Length; i++)
         {
-            var y = 1.55f - i * 1.15f;
+            var y = 1.4f - i * 1.15f;
             var plate = SceneBits.Picture(root.Transform, "Row" + i.ToString(CultureInfo.InvariantCulture), "Sprites/UI/button_wood",
                 new Vector3(0f, y, 0.05f), 1f, P + 1);
             plate.DrawMode = SpriteDrawMode.Sliced;
             plate.Size = new Vector2(7.0f, 0.95f);
             plate.Color = Color.FromBytes(255, 250, 240, 200);
-            var icon = SceneBits.Picture(root.Transform, "Icon", icons[i], new Vector3(-3.0f, y, 0f), 0.4f, P + 3);
-            if (i > 0) icon.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            var icon = SceneBits.Picture(root.Transform, "Icon", icons[i], new Vector3(-2.9f, y, 0f), 0.6f, P + 3);
+            if (i > 0) icon.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
             SceneBits.Text(root.Transform, "Name", LanguageManager.Instance.getStringArray("leaderboard_names[]", i),
-                new Vector3(-2.5f, y, 0f), 26, P + 3, Color.White, TextAnchor.MiddleLeft, pBold: true, pOutline: Ink);
-            view.scores.Add(SceneBits.Text(root.Transform, "Score", LeaderboardsView.NONE, new Vector3(3.3f, y, 0f), 28, P + 3,
+                new Vector3(-2.35f, y, 0f), 32, P + 3, Color.White, TextAnchor.MiddleLeft, pBold: true, pOutline: Ink);
+            view.scores.Add(SceneBits.Text(root.Transform, "Score", LeaderboardsView.NONE, new Vector3(3.2f, y, 0f), 34, P + 3,
                 PopupTemplates.GoldText, TextAnchor.MiddleRight, pBold: true, pOutline: Ink));
         }
         return root;
@@ -189,7 +189,7 @@ public static class ServicesTemplate
         var t = root.Transform;
         SceneObject Add(string pName, string pSprite, string pLabel, Color pOutline)
         {
-            var b = PlateButton(t, pName, Vector3.Zero, pSprite, SceneBits.Say(pLabel), pOutline, 3.9f, 1.05f, ORDER + 6, 24);
+            var b = PlateButton(t, pName, Vector3.Zero, pSprite, SceneBits.Say(pLabel), pOutline, 3.9f, 1.05f, ORDER + 6, 30);
             panel.buttons.Add(b);
             return b;
         }
@@ -221,7 +221,7 @@ public static class ServicesTemplate
         for (var i = 0; i < BrindoGamesManager.SLOTS; i++)
         {
             var slot = PlateButton(group, "Game" + i.ToString(CultureInfo.InvariantCulture), new Vector3(0f, 0.75f - i * 1.25f, -0.1f),
-                "Sprites/UI/button_wood", "", Color.FromBytes(60, 35, 15), 7.0f, 1.1f, o + 4, 26);
+                "Sprites/UI/button_wood", "", Color.FromBytes(60, 35, 15), 7.0f, 1.1f, o + 4, 32);
             slot.AddComponent<BrindoGameButton>().index = i;
             manager.MoreGameSlots[i] = slot;
             manager.moreGameTitle[i] = slot.GetComponentInChildren<TextMesh>();
@@ -243,7 +243,7 @@ public static class ServicesTemplate
         picker.rowsParent = SceneBits.Group(t, "Slots", new Vector3(0f, 2.0f, 0f));
         picker.emptyText = SceneBits.Text(t, "Empty", SceneBits.Say("ui_cloud_empty"), new Vector3(0f, 0.5f, 0f), 28, P + 2, Soft);
         var close = PlateButton(t, "Close", new Vector3(0f, -height / 2f + 0.95f, -0.1f), "Sprites/UI/button_red", SceneBits.Say("ui_close"),
-            Color.FromBytes(90, 20, 20), 3.4f, 1.0f, P + 4, 26);
+            Color.FromBytes(90, 20, 20), 3.4f, 1.0f, P + 4, 32);
         close.AddComponent<CloudSlotPickerClose>().picker = picker;
         return root;
     }

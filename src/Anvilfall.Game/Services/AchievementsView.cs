@@ -50,8 +50,7 @@ public class AchievementRow : Component
         if (description != null) description.Text = texts.getStringArray("achievement_descriptions[]", pRecord.id);
         if (progress != null)
         {
-            progress.Text = pProgress.ToString("N0", CultureInfo.InvariantCulture) + " / " +
-                            pRecord.thresholdValue.ToString("N0", CultureInfo.InvariantCulture);
+            progress.Text = LeaderboardsView.number(pProgress) + " / " + LeaderboardsView.number(pRecord.thresholdValue);
             progress.Color = achieved ? Done : Open;
         }
         if (star != null) star.Sprite = achieved ? starOn : starOff;
@@ -81,7 +80,14 @@ public class LeaderboardsView : Component
     {
         var ids = leaderboardIds();
         for (var i = 0; i < scores.Count && i < ids.Length; i++)
-            scores[i].Text = GamesService.Instance.getBestScore(ids[i]) is { } best ? best.ToString("N0", CultureInfo.InvariantCulture) : NONE;
+            scores[i].Text = GamesService.Instance.getBestScore(ids[i]) is { } best ? number(best) : NONE;
+    }
+
+    /// <summary>A large number grouped by thousands as the player's language writes it (1,000 / 1 000 / 1.000).</summary>
+    public static string number(long pValue)
+    {
+        var separator = LanguageManager.Instance.Language switch { "fr" or "ru" => " ", "es" => ".", _ => "," };
+        return pValue.ToString("#,0", CultureInfo.InvariantCulture).Replace(",", separator);
     }
 }
 

@@ -284,7 +284,7 @@ public class CloudSlotPicker : Component
             var slot = pSlots[i];
             var row = ServicesTemplate.PlateButton(parent, "Slot" + i.ToString(CultureInfo.InvariantCulture),
                 new System.Numerics.Vector3(0f, -i * ROW_HEIGHT, -0.1f), "Sprites/UI/button_wood", slot.description,
-                Color.FromBytes(60, 35, 15), 6.8f, 1.0f, PopupTemplates.ORDER + 4, 24);
+                Color.FromBytes(60, 35, 15), 6.8f, 1.0f, PopupTemplates.ORDER + 4, 28);
             var button = row.AddComponent<CloudSlotButton>();
             button.picker = this;
             button.slotName = slot.name;

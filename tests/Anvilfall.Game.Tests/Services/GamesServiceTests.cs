@@ -124,7 +124,19 @@ public sealed class GamesServiceTests : IDisposable
         new SceneObject(f.Host.World, "button").AddComponent<buttonShowHighscore>().OnPointerUpAsButton();
         f.Host.RunFor(0.6f);
         var view = f.Game.currentPopup!.SceneObject.GetComponent<LeaderboardsView>()!;
-        Assert.Equal(new[] { "-", "-", "12,345", "-" }, view.scores.Select(s => s.Text));
+        Assert.Equal(new[] { "-", "-", LeaderboardsView.number(12345), "-" }, view.scores.Select(s => s.Text));
+    }
+
+    [Theory]
+    [InlineData("en", "1,250,000")]
+    [InlineData("fr", "1 250 000")]
+    [InlineData("es", "1.250.000")]
+    [InlineData("ru", "1 250 000")]
+    public void LargeNumbersAreGroupedAsThePlayersLanguageWritesThem(string language, string text)
+    {
+        LanguageManager.setLanguage(language);
+        try { Assert.Equal(text, LeaderboardsView.number(1_250_000)); }
+        finally { LanguageManager.Reset(); }
     }
 
     [Fact]
