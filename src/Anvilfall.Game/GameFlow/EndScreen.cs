@@ -3,38 +3,48 @@ using Anvilfall.Engine;
 
 namespace Anvilfall.Game;
 
-/// <summary>The victory screen after day 50 and the game-over screen of a lost run: a message, the score and one button.</summary>
+/// <summary>
+/// The victory screen after day 50 and the game-over screen of a lost run: the run's score and a message with its
+/// day; a lost run also tells a new high score, its panel springing in over a shaken background.
+/// </summary>
 public class EndScreen : Component
 {
     public bool isVictory;
-    public TextMesh? message;
-    public TextMesh? score;
+    public IncrementalText? scoreValue;
+    public TextMesh? gameOverMessage;
+    public TextMesh? newHighscore;
+    /// <summary>The screen's panel.</summary>
+    public Transform? gameoverTransform;
+    /// <summary>A background flash, shaken once and then gone.</summary>
+    public SceneObject? gameoverbgShake;
 
     protected override void Start()
     {
         var game = Game.OnMainCamera() ?? Game.Instance;
         var texts = LanguageManager.Instance;
+        var score = game?.score ?? 0;
+        newHighscore?.SceneObject.SetActive(false);
+        scoreValue?.setTextDirect(score);
         var day = (game?.session?.id ?? 1).ToString(CultureInfo.InvariantCulture);
         var text = isVictory ? texts.getString("ui_victory_text") : texts.getString("gameover_message").Replace("@", day);
-        if (message != null) message.Text = TextUtilsBL.formatString(text, 30, 1);
-        if (score != null) score.Text = texts.getString("ui_score") + " " + (game?.score ?? 0).ToString(CultureInfo.InvariantCulture);
-    }
-}
+        if (gameOverMessage != null) gameOverMessage.Text = TextUtilsBL.formatString(text, 120, 3);
+        if (isVictory) return;
 
-/// <summary>The end screen's button: the next day after a victory, a new run after a game over.</summary>
-public class buttonEndScreen : Button
-{
-    public EndScreen? screen;
-
-    public override void OnPointerUpAsButton()
-    {
-        if (!mActive) return;
-        base.OnPointerUpAsButton();
-        var game = Game.OnMainCamera();
-        if (game == null) return;
-        game.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
-        if (game.gameOver) game.restartGame();
-        else game.hideRecap();
+        if (PlayerInfo.checkAndsetHighScore(score) && newHighscore != null)
+        {
+            var label = newHighscore.SceneObject;
+            label.SetActive(true);
+            Tween.ScaleFrom(label, new Axes(label.Transform.LocalScale.X * 0.5f, label.Transform.LocalScale.Y * 0.5f), 0.3f,
+                new TweenOptions { Delay = 1.5f });
+        }
+        if (gameoverbgShake != null)
+        {
+            Tween.ShakeScale(gameoverbgShake, new Axes(0.05f, 0.05f), 0.5f);
+            SceneObject.Destroy(gameoverbgShake, 1f);
+        }
+        if (gameoverTransform != null)
+            Tween.ScaleFrom(gameoverTransform.SceneObject, new Axes(0f, 0f), 1f, new TweenOptions { Delay = 0.5f, Ease = Ease.EaseOutElastic });
+        game?.playSoundDelay(SoundManager.SOUND_ID.MINERAL_COMBO_3, 0.5f);
     }
 }
 

@@ -54,10 +54,12 @@ public partial class Game
         updateGold();
     }
 
+    /// <summary>The gold counters of the board screen, the shop and the village count to the smith's gold.</summary>
     public void updateGold()
     {
         var gold = PlayerInfo.getGold();
-        if (gameView?.goldValue != null) gameView.goldValue.setText(gold);
+        gameView?.goldValue?.setText(gold);
+        inventory?.goldValue?.setText(gold);
         village?.goldValue?.setText(gold);
     }
 

@@ -55,6 +55,8 @@ public static class GameScene
         MakeCounter(pWorld, viewObject.Transform);
         MakeHeader(pWorld, viewObject.Transform, view);
         BetTemplate.Badge(board.board, viewObject.Transform);
+        view.bossBG = MakeBossBackdrop(pWorld, view.bgTop.Transform);
+        OptionsTemplate.BackButton(board.board.Transform);
         // The score stays on the board screen's plate under the board.
         view.scoreValue = game.scoreText;
         game.gameView = view;
@@ -124,6 +126,22 @@ public static class GameScene
         top.moon.SortingOrder = 1;
         SkyWeather.Add(top);
         return top;
+    }
+
+    /// <summary>The god's days: the sky darkens to a crimson dusk with a golden light where he comes down.</summary>
+    private static SceneObject MakeBossBackdrop(World pWorld, Transform pSky)
+    {
+        var backdrop = new SceneObject(pWorld, "BossBG", pSky);
+        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        var dusk = Picture(pWorld, "Dusk", "Sprites/UI/pixel", backdrop.Transform, Vector3.Zero, "BG", 2);
+        var px = dusk.Sprite != null ? dusk.Sprite.Width / dusk.Sprite.PixelsPerUnit : 0.04f;
+        dusk.Transform.LocalScale = new Vector3(10.5f / px, 7.2f / px, 1f);
+        dusk.Color = Color.FromBytes(90, 20, 50, 120);
+        var light = Picture(pWorld, "Light", "Sprites/FX/glow", backdrop.Transform, new Vector3(0f, 1.2f, -0.05f), "BG", 3);
+        light.Transform.LocalScale = new Vector3(5f, 4f, 1f);
+        light.Color = Color.FromBytes(255, 210, 120, 120);
+        backdrop.SetActive(false);
+        return backdrop;
     }
 
     private static void MakeCounter(World pWorld, Transform pParent)

@@ -246,15 +246,30 @@ public static class ScreenTemplates
         var screen = root.AddComponent<EndScreen>();
         screen.isVictory = pVictory;
         var t = root.Transform;
-        var ribbon = SceneBits.Picture(t, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 5.6f, 0f), 1.2f, ORDER + 3);
-        SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say(pTitle), new Vector3(0f, 0.12f, -0.01f), 46, ORDER + 4, Color.White,
+
+        // The end of a run flashes the forge's embers over the whole view.
+        var flash = SceneBits.Picture(t, "Flash", "Sprites/UI/pixel", new Vector3(0f, 0f, 1f), 1f, ORDER + 1);
+        var px = flash.Sprite != null ? flash.Sprite.Width / flash.Sprite.PixelsPerUnit : 0.04f;
+        flash.Transform.LocalScale = new Vector3(12f / px, 20f / px, 1f);
+        flash.Color = pVictory ? Color.FromBytes(255, 230, 150, 70) : Color.FromBytes(160, 30, 10, 90);
+        screen.gameoverbgShake = flash.SceneObject;
+
+        var panel = SceneBits.Group(t, "Panel", new Vector3(0f, 1.4f, 0f));
+        screen.gameoverTransform = panel;
+        PopupTemplates.Frame(panel, 8.6f, 7.6f, ORDER + 2);
+        var ribbon = SceneBits.Picture(panel, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 3.8f, -0.1f), 1.2f, ORDER + 5);
+        SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say(pTitle), new Vector3(0f, 0.12f, -0.01f), 46, ORDER + 6, Color.White,
             pBold: true, pOutline: Color.FromBytes(90, 20, 20));
-        screen.message = SceneBits.Text(t, "Message", "", new Vector3(0f, 3.6f, 0f), 30, ORDER + 4, Color.White, pOutline: Ink);
-        screen.message.LineSpacing = 1.1f;
-        screen.score = SceneBits.Text(t, "Score", "", new Vector3(0f, 1.8f, 0f), 44, ORDER + 4, GoldText, pBold: true, pOutline: Ink);
+        screen.gameOverMessage = SceneBits.Text(panel, "Message", "", new Vector3(0f, 1.9f, -0.1f), 38, ORDER + 6, Ink);
+        screen.gameOverMessage.LineSpacing = 1.15f;
+        SceneBits.Text(panel, "ScoreLabel", SceneBits.Say("ui_score"), new Vector3(0f, 0.3f, -0.1f), 34, ORDER + 6, Soft, pBold: true);
+        screen.scoreValue = Counter(panel, "Score", new Vector3(0f, -0.8f, -0.1f), 76, GoldText, TextAnchor.MiddleCenter);
+        screen.newHighscore = SceneBits.Text(panel, "NewHighscore", SceneBits.Say("ui_new_highscore"), new Vector3(0f, -2.35f, -0.2f), 50,
+            ORDER + 8, GoldText, pBold: true, pOutline: Color.FromBytes(120, 40, 10));
+
         var button = Button(t, "Button", new Vector3(0f, -5.2f, -0.1f), "Sprites/UI/button_green",
             SceneBits.Say(pVictory ? "ui_next" : "ui_options_restart"), Color.FromBytes(20, 60, 10));
-        button.AddComponent<buttonEndScreen>().screen = screen;
+        button.AddComponent<buttonVictoryBack>();
         return root;
     }
 
