@@ -27,6 +27,8 @@ public class AdventurerGauge : Component
     // The bar's own width at full life, taken from the layout at the first fill.
     private float _barScaleX = 1f;
     private bool _barScaleKnown;
+    // Nothing moves before the first fill: the starting values would otherwise drain the bar.
+    private bool _initialised;
 
     /// <summary>Starts filling: the full and real life are <paramref name="pMin"/> plus the stat, capped at <see cref="maxValueForScale"/>.</summary>
     public void init(int pMin, int pStat)
@@ -36,6 +38,7 @@ public class AdventurerGauge : Component
             _barScaleX = barCurrent.Transform.LocalScale.X;
             _barScaleKnown = true;
         }
+        _initialised = true;
         isDuringInit = true;
         currentValue = 0;
         maxValue = targetValue = pMin + Math.Min(maxValueForScale, Math.Max(pStat, 0));
@@ -45,6 +48,7 @@ public class AdventurerGauge : Component
 
     protected override void Update()
     {
+        if (!_initialised) return;
         if (isDuringInit)
         {
             if (currentValue < targetValue)

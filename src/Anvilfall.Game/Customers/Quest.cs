@@ -31,6 +31,8 @@ public partial class Quest : Component
     public SpriteRenderer? questRewardLegend;
     /// <summary>The card's own background picture, which <see cref="questBg"/> dresses.</summary>
     public SpriteRenderer? background;
+    /// <summary>The claim button's picture once the contract can be claimed, and before; a card may set none.</summary>
+    public Sprite? claimOnSprite, claimOffSprite;
     /// <summary>Width of a line of the task text, in the wrapping's letter units.</summary>
     public int titleWidth = 30;
 
@@ -72,6 +74,7 @@ public partial class Quest : Component
             if (missionType == WAITING_MISSION)
             {
                 if (title != null) title.Text = TextUtilsBL.formatString(texts.getString("wait_for_brindo"), titleWidth, 1);
+                if (typeTitleText != null) typeTitleText.Text = texts.getString("kingdom_contract");
                 show(rewardXpLabel, false);
                 show(rewardGoldLabel, false);
             }
@@ -106,7 +109,11 @@ public partial class Quest : Component
         var button = buttonReclame.SceneObject;
         button.SetActive(missionType != WAITING_MISSION);
         var claimable = canBeClaimed();
-        if (button.GetComponent<SpriteRenderer>() is { } picture) picture.Color = claimable ? Color.White : ClaimGrey;
+        if (button.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            picture.Color = claimable ? Color.White : ClaimGrey;
+            if ((claimable ? claimOnSprite : claimOffSprite) is { } look) picture.Sprite = look;
+        }
         if (button.GetComponent<BoxCollider2D>() is { } collider) collider.Enabled = claimable;
         buttonReclame.mActive = claimable;
         show(reclameTxt, claimable);
@@ -114,7 +121,7 @@ public partial class Quest : Component
         show(currentValueLabel, !claimable);
     }
 
-    public static readonly Color ClaimGrey = Color.FromBytes(120, 120, 120);
+    public static readonly Color ClaimGrey = Color.FromBytes(200, 200, 200);
 
     /// <summary>The claim button grows from no width to its size; the board shows each card's so when it opens.</summary>
     public void displayValid()
@@ -128,7 +135,11 @@ public partial class Quest : Component
     public void hideClaimButton()
     {
         if (buttonReclame == null) return;
-        if (buttonReclame.SceneObject.GetComponent<SpriteRenderer>() is { } picture) picture.Color = ClaimGrey;
+        if (buttonReclame.SceneObject.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            picture.Color = ClaimGrey;
+            if (claimOffSprite != null) picture.Sprite = claimOffSprite;
+        }
         if (buttonReclame.SceneObject.GetComponent<BoxCollider2D>() is { } collider) collider.Enabled = false;
         buttonReclame.mActive = false;
         buttonReclame.SceneObject.SetActive(false);

@@ -42,10 +42,10 @@ public static class AdventurerTemplate
         var top = SceneBits.Group(t, "WeaponPanel", new Vector3(0f, 5.4f, 1f));
         PopupTemplates.Frame(top, 9.3f, 3.1f, ORDER);
         var weaponPosition = SceneBits.Group(t, "WeaponPosition", new Vector3(-3.0f, 5.35f, -0.1f));
-        var weaponName = SceneBits.Text(t, "WeaponName", "", new Vector3(-1.6f, 6.0f, -0.1f), 30, ORDER + 4, Ink, TextAnchor.MiddleLeft,
+        var weaponName = SceneBits.Text(t, "WeaponName", "", new Vector3(-1.6f, 6.0f, -0.1f), 36, ORDER + 4, Ink, TextAnchor.MiddleLeft,
             pBold: true);
         var statIcon = SceneBits.Picture(t, "StatIcon", "Sprites/UI/icon_attack", new Vector3(-1.3f, 4.85f, -0.1f), 0.55f, ORDER + 4);
-        var statName = SceneBits.Text(t, "StatName", "", new Vector3(-0.8f, 4.85f, -0.1f), 30, ORDER + 4, Soft, TextAnchor.MiddleLeft);
+        var statName = SceneBits.Text(t, "StatName", "", new Vector3(-0.8f, 4.85f, -0.1f), 34, ORDER + 4, Soft, TextAnchor.MiddleLeft);
         var statText = SceneBits.Text(t, "StatValue", "0", new Vector3(4.1f, 4.85f, -0.1f), 44, ORDER + 4, PopupTemplates.GoldText,
             TextAnchor.MiddleRight, pBold: true, pOutline: Ink);
         var statValue = statText.SceneObject.AddComponent<IncrementalText>();
@@ -93,7 +93,7 @@ public static class AdventurerTemplate
         // The fight's log.
         var logPanel = SceneBits.Group(t, "LogPanel", new Vector3(0f, -5.05f, 1f));
         PopupTemplates.Frame(logPanel, 9.3f, 4.3f, ORDER);
-        var log = SceneBits.Text(t, "QuestLog", "", new Vector3(-4.25f, -3.15f, -0.1f), 20, ORDER + 4, Ink, TextAnchor.UpperLeft);
+        var log = SceneBits.Text(t, "QuestLog", "", new Vector3(-4.25f, -3.2f, -0.1f), 26, ORDER + 4, Ink, TextAnchor.UpperLeft);
 
         var next = SceneBits.Picture(t, "Next", "Sprites/UI/button_green", new Vector3(0f, -7.95f, -0.1f), 1f, ORDER + 6);
         next.DrawMode = SpriteDrawMode.Sliced;
@@ -124,7 +124,7 @@ public static class AdventurerTemplate
         screen.nmis = slots;
         screen.allNmis = enemies;
         screen.damage = damage;
-        screen.damageLift = height - 1f;
+        screen.damageLift = height - 0.55f;
         screen.fxDamages = fx;
         screen.questLogLabel = log;
         screen.btNext = nextButton;

@@ -90,6 +90,7 @@ public sealed class AdventurerQuestTests : IDisposable
         using var f = Fight(new[] { 2, 3 }, "1\t2\t1", "2\t0\t3", "3\t1");
         f.Smith.adventurerQuestLevel = 1;
         var screen = Start(f, 40);
+        var barWidth = screen.adventureGauge!.barCurrent!.Transform.LocalScale.X;
         Assert.Equal(LanguageManager.Instance.getString("adventure_title") + "1", screen.recapTitle!.Text);
         Assert.Equal(new short[] { 1, 1, 2 }, screen.nmisList);
         Assert.False(screen.btNext!.SceneObject.ActiveSelf);
@@ -98,6 +99,8 @@ public sealed class AdventurerQuestTests : IDisposable
         f.Host.RunFor(3f + 3 * RecapAdventurer.ENEMY_TIME + 0.2f);
         Assert.True(screen.isWon());
         Assert.Equal(50 - 2 * 3 - 2 * 3 - 3 * 3, screen.adventureGauge!.targetValue);
+        // The bar has drained to the life left, inside a gauge as wide as the full life.
+        Assert.Equal(barWidth * 29f / 50f, screen.adventureGauge.barCurrent!.Transform.LocalScale.X, 3);
         Assert.Equal(2, f.Smith.adventurerQuestLevel);
         Assert.True(f.Session.adventurerQuestDone);
         Assert.True(screen.btNext.SceneObject.ActiveSelf);
