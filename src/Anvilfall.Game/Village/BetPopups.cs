@@ -212,7 +212,19 @@ public class PopupBet : Component
     public SpriteRenderer? typeIcon;
     public TextMesh? statusText;
 
-    protected override void OnEnable() => fill();
+    private bool _started;
+
+    protected override void Start()
+    {
+        _started = true;
+        fill();
+    }
+
+    // A popup that waited in the queue is filled when it comes out, with the bet as it stands then.
+    protected override void OnEnable()
+    {
+        if (_started) fill();
+    }
 
     public void fill()
     {

@@ -76,6 +76,11 @@ public class BetTests
         Assert.Equal(2800, PlayerInfo.getGold());
         Assert.True(f.Board.btBetInfo!.SceneObject.ActiveSelf);
         Assert.Null(f.Game.currentPopup);
+
+        Tap(f, f.Board.btBetInfo);
+        var status = f.Game.currentPopup!.SceneObject.GetComponent<PopupBet>()!;
+        Assert.Equal(LanguageManager.Instance.getString("ui_bet_running"), status.statusText!.Text);
+        Assert.Equal(400, status.betEarningValueText!.getValue());
     }
 
     [Fact]
