@@ -45,10 +45,12 @@ public partial class Board
         var g = Controller;
         var molds = slotMolds;
         var fromDispenser = molds != null && molds.getCurrentMold() == mold;
+        var hand = btInventory;
         if (absorbed > 0)
         {
-            // No chest hand stands beside this board: every mold comes from the dispenser.
-            molds?.moltPlaceInBoard();
+            // The turn passes from where the mold came: the dispenser deals the next one, the chest hand empties.
+            if (fromDispenser || hand == null) molds?.moltPlaceInBoard();
+            else hand.elementPlaceInBoard();
             g?.addToScore(best * absorbed, target);
             var type = mold.getType();
             if (type is >= 0 and <= 3)
@@ -79,10 +81,14 @@ public partial class Board
             g?.playSound(SoundManager.SOUND_ID.MOLD_GOBACK);
             mold.setMagic(0);
             mold.playBadPlacementAnim();
-            // A mold that did not come from the dispenser has nowhere else to go here: it stays on its cell.
             if (fromDispenser)
             {
                 molds!.goBack(0.5f);
+                pSlot.removeElement();
+            }
+            else if (hand != null && hand.getItem() == mold.Transform)
+            {
+                hand.goBack(0.5f);
                 pSlot.removeElement();
             }
         }

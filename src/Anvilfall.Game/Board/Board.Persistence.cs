@@ -66,9 +66,7 @@ public partial class Board
     /// <summary>The chest hand's item node, or none when it holds nothing.</summary>
     private JSONNode? handNode()
     {
-        JSONNode? node = null;
-        chestHandNode(ref node);
-        return node ?? _keptHandNode;
+        return chestHandNode() ?? _keptHandNode;
     }
 
     /// <summary>
@@ -140,12 +138,32 @@ public partial class Board
         if (hand == null || isTournamentBoard) return;
         var kind = BoardSave.kindOf(hand);
         if (kind != BoardSave.NodeKind.Element && kind != BoardSave.NodeKind.Weapon) return;
-        var placed = false;
-        restoreChestHand(hand, ref placed);
-        if (!placed) _keptHandNode = hand;
+        if (!restoreChestHand(hand, kind)) _keptHandNode = hand;
     }
 
-    // The chest hand reads and takes its item here once it stands beside the board.
-    partial void chestHandNode(ref JSONNode? pNode);
-    partial void restoreChestHand(JSONNode pNode, ref bool pPlaced);
+    /// <summary>What the chest hand holds, as a weapon node or an element node.</summary>
+    private JSONNode? chestHandNode()
+    {
+        var held = btInventory?.getItem();
+        if (held == null) return null;
+        if (held.SceneObject.GetComponent<Weapon>() is { } weapon) return weapon.getJSONNode();
+        if (held.SceneObject.GetComponent<Element>() is { } element) return element.getJSONNode();
+        return BoardSave.emptyNode();
+    }
+
+    /// <summary>Puts a saved item or weapon back into the chest hand (a weapon at half scale); false without a chest hand.</summary>
+    private bool restoreChestHand(JSONNode pNode, BoardSave.NodeKind pKind)
+    {
+        var hand = btInventory;
+        if (hand == null) return false;
+        Transform? held = pKind == BoardSave.NodeKind.Weapon
+            ? Weapon.createWeapon(pNode)?.Transform
+            : Element.createElement(pNode)?.Transform;
+        if (held == null) return false;
+        hand.setItem(held);
+        var p = hand.Transform.Position;
+        held.Position = new Vector3(p.X, p.Y + 0.2f, p.Z - 0.1f);
+        if (pKind == BoardSave.NodeKind.Weapon) held.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        return true;
+    }
 }

@@ -24,6 +24,8 @@ public partial class Board : Component
     public Template? slotBurn;
     public MineralGun? mineralGun;
     public SlotMolds? slotMolds;
+    /// <summary>The chest hand beside the board, when it has one.</summary>
+    public buttonInventory? btInventory;
     public Template? magicParticleSystem;
     public Template? sausageTemplate;
     public Template? waterDrop;

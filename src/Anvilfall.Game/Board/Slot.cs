@@ -152,6 +152,13 @@ public partial class Slot : Component, IPointerDownHandler, IPointerHeldHandler,
         var launcher = gun;
         if (!IsActive || g == null || g.gameIsPaused() || isAddingElement || !isFree() || launcher == null
             || !launcher.isLaunchEnable() || g.currentPopup != null) return;
+        var hand = board?.btInventory;
+        if (hand != null && hand.holdsItem)
+        {
+            g.displayTextMessage(LanguageManager.Instance.getString("use_inventory_item_first"));
+            hand.bounceItem();
+            return;
+        }
         g.saveForUndo();
         var mineral = launcher.getCurrentMineral();
         var b = board;

@@ -186,6 +186,7 @@ public partial class Game
         village?.displayDetails(session);
         moveCamera(new Axes(VILLAGE_STOP.X, VILLAGE_STOP.Y), pSpeed, pDelay, Ease.EaseOutQuad, arriveInVillage);
         village?.displayNpc(pNpc);
+        (gameView?.board ?? board)?.btInventory?.SceneObject.SetActive(Blacksmith.Instance.getLevel() >= TutorialManager.LEVEL_FOR_UNLOCK_SHOP);
     }
 
     /// <summary>The village's "play" sign: the board stop and a day's play.</summary>

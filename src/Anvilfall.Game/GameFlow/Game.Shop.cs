@@ -13,7 +13,7 @@ public partial class Game
     public Inventory? getInventory() => inventory;
 
     /// <summary>The chest hand beside the board, when the board has one.</summary>
-    public IChestHand? chestHand() => board?.SceneObject.GetComponentInChildren<IChestHand>(true);
+    public IChestHand? chestHand() => (IChestHand?)board?.btInventory ?? board?.SceneObject.GetComponentInChildren<IChestHand>(true);
 
     /// <summary>A short black fade, then the shop.</summary>
     public void displayInventory()

@@ -137,6 +137,7 @@ public static class BoardScene
         board.slotMolds = molds;
         var reset = MakeResetButton(world, board, parent);
         board.resetMineralButton = reset;
+        board.btInventory = ChestTemplate.MakeChestHand(world, board);
 
         boardObject.SetActive(true);
         return new BoardPieces(board, gun, molds, reset);

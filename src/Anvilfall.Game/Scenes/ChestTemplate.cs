@@ -4,9 +4,9 @@ using Anvilfall.Engine;
 namespace Anvilfall.Game;
 
 /// <summary>
-/// The reward popup built in code: a framed panel with turning rays, a title, the gold or skill-gem picture with
-/// its amount, the three chests (normal, great, legendary) hidden until one is shown, the line under the reward,
-/// the OK button, and the place the giver walks up to.
+/// The chests built in code. The reward popup: a framed panel with turning rays, a title, the gold or skill-gem
+/// picture with its amount, the three chests (normal, great, legendary) hidden until one is shown, the line under
+/// the reward, the OK button, and the place the giver walks up to. And the chest hand beside the board.
 /// </summary>
 public static class ChestTemplate
 {
@@ -152,4 +152,26 @@ public static class ChestTemplate
         obj.AddComponent<buttonClosePopup>().popup = pFrame;
         return obj.AddComponent<Button>();
     }
+
+    /// <summary>The chest hand beside the board, closed and empty; it places itself on creation.</summary>
+    public static buttonInventory MakeChestHand(World pWorld, Board pBoard)
+    {
+        var obj = new SceneObject(pWorld, "ChestHand");
+        obj.Transform.LocalScale = new Vector3(CHEST_HAND_SCALE, CHEST_HAND_SCALE, 1f);
+        var closed = Resources.LoadSprite("Sprites/UI/icon_chest_closed");
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = closed;
+        r.SortingLayerName = "UI";
+        r.SortingOrder = 0;
+        var collider = obj.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(0.9f, 0.9f);
+        collider.SortingLayerName = "UI";
+        var hand = obj.AddComponent<buttonInventory>();
+        hand.closedSprite = closed;
+        hand.openSprite = Resources.LoadSprite("Sprites/UI/icon_chest_open");
+        hand.board = pBoard;
+        return hand;
+    }
+
+    public const float CHEST_HAND_SCALE = 1.75f;
 }

@@ -185,8 +185,13 @@ public class BoardSaveTests
         var hand = "{\"type\":\"2\", \"id\":\"3\", \"natP1\":\"2\", \"natP2\":\"2\", \"natP3\":\"2\", \"legendary\":\"-1\"}";
         var text = "{\"board\":{\"elements\":[ ], \"inventoryBt\":" + hand + "}}";
         using var g = new ForgeBoard(beforeBuild: () => PlayerInfo.setBoard(text));
-        // No chest hand stands beside this board yet: its item is kept for the next save, not lost.
-        Assert.Contains("\"inventoryBt\":" + JSONNode.Parse(hand), g.Board.getSaveText());
+        // The saved weapon is back in the chest hand, at half scale, and is written again.
+        var held = g.Board.btInventory!.getItem()!.SceneObject.GetComponent<Weapon>()!;
+        Assert.Equal((short)3, held.weaponId);
+        Assert.Equal(0.5f, held.Transform.LocalScale.X, 3);
+        var saved = JSONNode.Parse(g.Board.getSaveText())["board"]["inventoryBt"];
+        Assert.Equal(2, saved["type"].AsInt);
+        Assert.Equal(3, saved["id"].AsInt);
         g.Board.isTournamentBoard = true;
         Assert.DoesNotContain("inventoryBt", g.Board.getSaveText());
     }
