@@ -3,31 +3,12 @@ using Anvilfall.Game.Tests.Day;
 
 namespace Anvilfall.Game.Tests.Shop;
 
-/// <summary>The chest hand beside the board as the shop sees it: it carries one thing, and closing it gives that back.</summary>
-internal sealed class TestHand : Component, IChestHand
-{
-    public Transform? item;
-    public int closed;
-
-    public bool holdsItem => item != null;
-
-    public void setItem(Transform pItem)
-    {
-        if (item == null) item = pItem;
-    }
-
-    public void close()
-    {
-        closed++;
-        item = null;
-    }
-}
-
 /// <summary>The play scene with the shop entered: from the village sign, or from the board.</summary>
 internal sealed class ShopFixture : IDisposable
 {
     public DayFixture Day { get; }
-    public TestHand? Hand { get; }
+    /// <summary>The chest hand beside the board; none when the fixture is made without it.</summary>
+    public buttonInventory? Hand { get; }
 
     public Game Game => Day.Game;
     public Inventory Inv => Day.Game.inventory!;
@@ -49,7 +30,8 @@ internal sealed class ShopFixture : IDisposable
             Blacksmith.Instance.hasSeenTournament = true;
         });
         PlayerInfo.setGold(gold);
-        if (hand) Hand = new SceneObject(Host.World, "hand", Game.board!.Transform).AddComponent<TestHand>();
+        if (hand) Hand = Game.board!.btInventory;
+        else Game.board!.btInventory = null;
         if (fromVillage)
         {
             Game.btGameBackAction();
