@@ -190,36 +190,3 @@ public class BGTop : Component
     public void startSnow() => snowParticuleSystem?.SceneObject.SetActive(true);
     public void stopSnow() => snowParticuleSystem?.SceneObject.SetActive(false);
 }
-
-/// <summary>A sale's bonus rising over the counter: its words and "+value", fading out.</summary>
-public class SatisfMessage : Component
-{
-    public static SatisfMessage create(World pWorld, string pText, int pValue, float pDelay, Vector3 pPosition)
-    {
-        var obj = new SceneObject(pWorld, "satisfaction message");
-        obj.Transform.Position = pPosition;
-        var text = obj.AddComponent<TextMesh>();
-        text.Text = pText + "  +" + pValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        text.FontSize = 44;
-        text.CharacterSize = 0.1f;
-        text.Bold = true;
-        text.Color = Color.FromBytes(255, 226, 120);
-        text.Outline = Color.FromBytes(70, 30, 10);
-        text.SortingLayerName = "UI";
-        text.SortingOrder = 30;
-        var message = obj.AddComponent<SatisfMessage>();
-        message.init(pText, pValue, pDelay);
-        return message;
-    }
-
-    public void init(string pText, int pValue, float pDelay)
-    {
-        var text = GetComponent<TextMesh>();
-        if (text != null) text.Color = text.Color.WithAlpha(0f);
-        Tween.FadeTo(SceneObject, 1f, 0.2f, new TweenOptions { Delay = pDelay });
-        Tween.ScaleFrom(SceneObject, new Axes(0.3f, 0.3f), 0.4f, new TweenOptions { Delay = pDelay, Ease = Ease.EaseOutBack });
-        Tween.MoveBy(SceneObject, new Axes(y: 0.8f), 2f, new TweenOptions { Delay = pDelay });
-        Tween.FadeTo(SceneObject, 0f, 0.6f, new TweenOptions { Delay = pDelay + 1.4f });
-        SceneObject.Destroy(SceneObject, pDelay + 2.1f);
-    }
-}

@@ -67,12 +67,14 @@ public static class NpcFigures
     {
         var mouth = new Vector3(-BossDragon.MOUTH_OFFSET_X / SCALE, pHeight * 0.62f, -0.5f);
         var fire = Emitters.Add(pRoot.Transform, "fire", "Sprites/FX/flame", "UI", 40, mouth)
-            .Stream(90f, new FloatRange(0.55f, 0.8f), new FloatRange(7f, 9f), 270f, 14f)
-            .FadeFrom(Color.FromBytes(255, 190, 90));
+            .Stream(150f, new FloatRange(0.5f, 0.65f), new FloatRange(9f, 11f), 270f, 10f);
+        // White-hot at the mouth, red and gone by the board's top line.
+        fire.ColorOverLifeStart = Color.FromBytes(255, 236, 150);
+        fire.ColorOverLifeEnd = Color.FromBytes(230, 60, 20, 0);
         fire.PlayOnEnable = false;
-        fire.StartSize = new FloatRange(0.5f, 0.8f);
-        fire.SizeOverLifeStart = 0.6f;
-        fire.SizeOverLifeEnd = 1.8f;
+        fire.StartSize = new FloatRange(0.7f, 1f);
+        fire.SizeOverLifeStart = 0.7f;
+        fire.SizeOverLifeEnd = 2.2f;
         fire.SimulationSpace = ParticleSpace.World;
         pRoot.AddComponent<BossDragon>().ps = fire;
     }

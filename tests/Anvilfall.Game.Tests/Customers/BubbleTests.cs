@@ -255,4 +255,21 @@ public class BubbleTests
         f.Host.RunFor(1.2f);
         Assert.Equal(Say("message_great_weapon"), Bubbles(f).currentLine);
     }
+
+    [Fact]
+    public void A_sale_bonus_label_opens_after_its_delay_stands_a_second_and_is_gone_with_its_sparkle()
+    {
+        using var f = new DayFixture();
+        var label = SatisfMessage.create(f.Host.World, "Fast!", 2, 1f, new System.Numerics.Vector3(0f, 7f, -4f));
+        Assert.Equal(("Fast!", "+2"), (label.message!.Text, label.satisValue!.Text));
+        f.Host.Step();
+        Assert.Equal(0f, label.Transform.LocalScale.Y, 3);
+        f.Host.RunFor(1.6f);
+        Assert.Equal(1f, label.Transform.LocalScale.Y, 2);
+        f.Host.RunFor(0.5f);
+        Assert.True(label.particleSys!.IsAlive);
+        Assert.Equal(0f, label.Transform.LocalScale.Y, 2);
+        f.Host.RunFor(1.5f);
+        Assert.True(label.SceneObject.IsDestroyed);
+    }
 }
