@@ -61,6 +61,7 @@ public partial class Game
         gameView?.goldValue?.setText(gold);
         inventory?.goldValue?.setText(gold);
         village?.goldValue?.setText(gold);
+        inventory?.goldValue?.setText(gold);
     }
 
     private static void floatUp(SceneObject pText, Vector3 pWorld)

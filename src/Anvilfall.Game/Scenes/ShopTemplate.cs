@@ -144,7 +144,7 @@ public static class ShopTemplate
         var collider = obj.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(1f, 1f);
         var cell = obj.AddComponent<SlotInventory>();
-        var count = SceneBits.Text(obj.Transform, "Quantity", "0", new Vector3(0.44f, -0.34f, -0.2f), 22, ORDER + 8, Color.White,
+        var count = SceneBits.Text(obj.Transform, "Quantity", "0", new Vector3(0.42f, -0.3f, -0.2f), 28, ORDER + 8, Color.White,
             TextAnchor.MiddleRight, true, Ink);
         var counter = count.SceneObject.AddComponent<IncrementalText>();
         counter.textMesh = count;

@@ -40,7 +40,7 @@ public class SlotInventory : Component, IPointerUpAsButtonHandler
         pElement.SetParent(Transform);
         pElement.LocalEulerAngles = Vector3.Zero;
         pElement.LocalPosition = new Vector3(0f, 0f, -1f);
-        foreach (var r in pElement.SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        foreach (var r in pElement.SceneObject.GetComponentsInChildren<SpriteRenderer>(true))
         {
             r.SortingLayerName = "UI";
             r.SortingOrder = Math.Max(r.SortingOrder, 5);
@@ -122,7 +122,7 @@ public class SlotMerchant : Component, IPointerUpAsButtonHandler
         pElement.Transform.SetParent(Transform);
         pElement.Transform.LocalEulerAngles = Vector3.Zero;
         pElement.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
-        foreach (var r in pElement.SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        foreach (var r in pElement.SceneObject.GetComponentsInChildren<SpriteRenderer>(true))
         {
             r.SortingLayerName = "UI";
             r.SortingOrder = Math.Max(r.SortingOrder, 5);

@@ -15,7 +15,10 @@ public class ShopPopupTests
     public void A_stall_item_offers_buy_and_with_more_than_one_in_stock_buy_all_of_it()
     {
         using var f = new ShopFixture();
-        var single = f.Open(f.Offer(4, 18, 1, 40))!;
+        var offer = f.Offer(4, 18, 1, 40);
+        var at = offer.Transform.Position;
+        f.Host.Tap(new Vector2(at.X, at.Y));
+        var single = f.Game.currentPopup!.SceneObject.GetComponent<PopupItem>()!;
         Assert.True(ShopFixture.Shown(single.buttonBuy));
         Assert.False(ShopFixture.Shown(single.buttonBuyAll));
         Assert.False(ShopFixture.Shown(single.buttonUse));
@@ -47,6 +50,7 @@ public class ShopPopupTests
         popup.buttonBuy!.OnPointerUpAsButton();
         Assert.Equal(held + (bought ? 1 : 0), f.Inv.getItemQte(19));
         Assert.Equal(bought ? 0 : gold, PlayerInfo.getGold());
+        Assert.Equal(PlayerInfo.getGold(), f.Inv.goldValue!.getValue());
         if (!bought) Assert.Equal(LanguageManager.Instance.getString("need_more_gold"), Message(f));
         Assert.Null(f.Game.currentPopup);
     }
