@@ -63,6 +63,9 @@ public partial class QuestPanel : Component
         if (isDisplayed && World.BackPressed) close();
     }
 
+    /// <summary>A board put away without its closing turn (the cloud copy's popup hides it) is no longer shown.</summary>
+    protected override void OnDisable() => isDisplayed = false;
+
     // ---------------------------------------------------------------- opening and closing
 
     /// <summary>Opens the board at the camera; the controller has put it into the popup slot.</summary>
@@ -130,7 +133,7 @@ public partial class QuestPanel : Component
         if (pQuest.questType == Constants.QUESTS_TYPE.LEGEND)
         {
             close();
-            g?.displayNewLegendaryRecipe();
+            if (g != null) StartCoroutine(revealRecipeWhenFree(g));
         }
         else
         {
@@ -144,6 +147,16 @@ public partial class QuestPanel : Component
         if (pIndex == brindoQuestId) pQuest.createWaitBrindoQuest(1f);
         else pQuest.createNewQuest(1f, pIndex);
         Blacksmith.Instance.incrementeNbQuestsAchieved();
+    }
+
+    /// <summary>
+    /// The recipe part of a legendary contract takes the popup slot itself, so it waits for the rewards of earlier
+    /// claims that were queued behind the board and now show one after the other.
+    /// </summary>
+    private System.Collections.IEnumerator revealRecipeWhenFree(Game pGame)
+    {
+        while (pGame.currentPopup != null) yield return Wait.Seconds(0.2f);
+        pGame.displayNewLegendaryRecipe();
     }
 
     /// <summary>New contracts in the two ordinary slots at once, whatever their progress.</summary>

@@ -239,10 +239,50 @@ public sealed class ContractBoardTests
         var gold = PlayerInfo.getGold();
         var xp = f.Smith.getXp();
         panel.reclameQuest(quest, null, 1);
+        f.Host.Step();
         Assert.False(panel.isDisplayed);
-        Assert.NotNull(f.Game.currentPopup);
+        Assert.NotNull(f.Game.currentPopup!.SceneObject.GetComponent<LegendaryRecipe>());
         Assert.NotSame(panel.Transform, f.Game.currentPopup);
         Assert.Equal(xp, f.Smith.getXp());
         Assert.Equal(gold, PlayerInfo.getGold());
+    }
+
+    [Fact]
+    public void A_legendary_claim_after_a_royal_one_reveals_its_recipe_once_the_gold_popup_is_closed()
+    {
+        using var f = Board();
+        var panel = Panel(f);
+        f.Game.displayQuest();
+        f.Host.RunFor(0.6f);
+        panel.currentQuests[0].setValues(9, 3, 3, 150, 70, Constants.QUESTS_TYPE.KINGDOM);
+        panel.currentQuests[1].setValues(12, 1, 1, 0, 0, Constants.QUESTS_TYPE.LEGEND);
+        panel.reclameQuest(panel.currentQuests[0], null, 0);
+        panel.reclameQuest(panel.currentQuests[1], null, 1);
+        f.Host.RunFor(1f);
+        var gold = f.Game.currentPopup!.SceneObject;
+        Assert.NotNull(gold.GetComponent<PopupReward>());
+        Assert.Empty(f.Game.popupManager!.listOfPopups);
+
+        gold.GetComponent<Popup>()!.close();
+        f.Host.RunFor(0.5f);
+        Assert.NotNull(f.Game.currentPopup!.SceneObject.GetComponent<LegendaryRecipe>());
+    }
+
+    [Fact]
+    public void A_board_hidden_by_the_cloud_popup_is_no_longer_shown_so_the_back_key_can_quit_the_village_again()
+    {
+        using var f = Board();
+        var panel = Panel(f);
+        f.Game.displayQuest();
+        f.Host.RunFor(0.6f);
+        f.Game.displayPopupGoogleSynchroDone();
+        Assert.False(panel.isDisplayed);
+        Assert.False(panel.SceneObject.ActiveSelf);
+
+        // The board opens again as usual.
+        f.Game.currentPopup = null;
+        f.Game.displayQuest();
+        f.Host.RunFor(0.6f);
+        Assert.True(panel.isDisplayed);
     }
 }
