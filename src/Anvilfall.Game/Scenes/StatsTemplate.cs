@@ -236,16 +236,16 @@ public static class StatsTemplate
         var view = page.AddComponent<HerosStatView>();
         var t = page.Transform;
         view.nameText = Title(t, "");
-        view.npcPosition = SceneBits.Group(t, "Figure", new Vector3(-2.1f, -0.2f, 0f));
-        var halo = SceneBits.Picture(t, "Halo", "Sprites/FX/glow", new Vector3(-2.1f, 1.8f, 0.1f), 3.6f, ORDER + 1);
+        view.npcPosition = SceneBits.Group(t, "Figure", new Vector3(-1.7f, 0.2f, 0f));
+        var halo = SceneBits.Picture(t, "Halo", "Sprites/FX/glow", new Vector3(-1.7f, 2.2f, 0.1f), 3.6f, ORDER + 1);
         halo.Color = Color.FromBytes(255, 230, 170, 110);
-        view.statisIcon = SceneBits.Picture(t, "Satisfaction", null, new Vector3(2.2f, 2.7f, 0f), 1.5f, ORDER + 4);
+        view.statisIcon = SceneBits.Picture(t, "Satisfaction", null, new Vector3(2.2f, 2.2f, 0f), 1.7f, ORDER + 4);
         for (var i = 0; i < view.allStatisIcons.Length; i++)
             view.allStatisIcons[i] = Resources.LoadSprite("Sprites/UI/satisfaction_" + i.ToString("00", CultureInfo.InvariantCulture));
-        SceneBits.Text(t, "PowerLabel", SceneBits.Say("ui_hero_bonus"), new Vector3(2.2f, 1.2f, 0f), 28, ORDER + 4, Soft, pBold: true);
-        view.description = SceneBits.Text(t, "Story", "", new Vector3(0f, -2.3f, 0f), 28, ORDER + 4, Ink);
+        SceneBits.Text(t, "PowerLabel", SceneBits.Say("ui_hero_bonus"), new Vector3(0f, -3.35f, 0f), 28, ORDER + 4, Soft, pBold: true);
+        view.description = SceneBits.Text(t, "Story", "", new Vector3(0f, -1.85f, 0f), 28, ORDER + 4, Ink);
         view.description.LineSpacing = 1.1f;
-        view.tournamentPower = SceneBits.Text(t, "Power", "", new Vector3(2.2f, 0.3f, 0f), 23, ORDER + 4, Ink);
+        view.tournamentPower = SceneBits.Text(t, "Power", "", new Vector3(0f, -4.0f, 0f), 25, ORDER + 4, Ink);
         view.buttonNavPrec = NavButton(t, view, -1);
         view.buttonNavNext = NavButton(t, view, 1);
         page.SetActive(false);
