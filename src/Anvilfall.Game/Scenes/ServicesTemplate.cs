@@ -22,8 +22,8 @@ public static class ServicesTemplate
     public static readonly Template LeaderboardsPopup = new("PopupLeaderboards", BuildLeaderboardsPopup);
     public static readonly Template SlotPicker = new("PopupCloudSlots", BuildSlotPicker);
     /// <summary>
-    /// The games-service buttons for the options screen, 8.2 units wide and at most 3.75 high, centred on its
-    /// parent: instantiate it under the screen and set its local position.
+    /// The games-service buttons for the options screen, 8.2 units wide, two to a row from its top row (at its
+    /// origin) down, 1.1 units a row; the options screen gets it through its extra buttons.
     /// </summary>
     public static readonly Template OptionsPanel = new("ServicesPanel", BuildOptionsPanel);
 
@@ -32,6 +32,18 @@ public static class ServicesTemplate
     {
         if (admanager.Instance == null) new SceneObject(pGame.World, "admanager").AddComponent<admanager>();
         pScreens.fullAdView ??= FullAdViewTemplate;
+        if (!OptionsTemplate.ExtraButtons.Contains(PlaceOnOptions)) OptionsTemplate.ExtraButtons.Add(PlaceOnOptions);
+    }
+
+    /// <summary>
+    /// The services panel on the options screen: its top row just under the credits, or a row lower when the
+    /// screen shows its web links there.
+    /// </summary>
+    public static void PlaceOnOptions(Transform pPlace)
+    {
+        var panel = OptionsPanel.Instantiate(pPlace);
+        var linksShown = pPlace.Parent?.Children.Any(c => c.SceneObject.Name.StartsWith("Link ", StringComparison.Ordinal)) ?? false;
+        panel.Transform.LocalPosition = new Vector3(0f, linksShown ? -0.1f : 1.0f, 0f);
     }
 
     /// <summary>A button of the services: a sliced plate with its label, a collider and the press widget's feedback.</summary>
@@ -189,7 +201,7 @@ public static class ServicesTemplate
         var t = root.Transform;
         SceneObject Add(string pName, string pSprite, string pLabel, Color pOutline)
         {
-            var b = PlateButton(t, pName, Vector3.Zero, pSprite, SceneBits.Say(pLabel), pOutline, 3.9f, 1.05f, ORDER + 6, 30);
+            var b = PlateButton(t, pName, Vector3.Zero, pSprite, SceneBits.Say(pLabel), pOutline, 3.9f, 1.0f, ORDER + 6, 30);
             panel.buttons.Add(b);
             return b;
         }

@@ -162,7 +162,7 @@ public sealed class GamesServiceTests : IDisposable
         // Signed out, no web host: no cloud load, no links.
         Assert.Equal(new[] { "Achievements", "Leaderboards", "SignIn" }, Shown());
         var signIn = panel.buttons[2];
-        Assert.Equal(-ServicesPanel.CELL_HEIGHT / 2f, signIn.Transform.LocalPosition.Y, 3);
+        Assert.Equal(-ServicesPanel.CELL_HEIGHT, signIn.Transform.LocalPosition.Y, 3);
         Assert.Equal(0f, signIn.Transform.LocalPosition.X, 3);
 
         PlayerInfo.hasLogOnGooglePlayGameService();
@@ -170,6 +170,15 @@ public sealed class GamesServiceTests : IDisposable
         f.Host.RunFor(11f);
         Assert.Equal(new[] { "Achievements", "Leaderboards", "CloudLoad" }, Shown());
         Assert.Equal(0f, panel.buttons[3].Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void TheOptionsScreenCarriesTheServicesPanel()
+    {
+        using var f = new DayFixture();
+        f.Game.displayOptions();
+        f.Host.Step();
+        Assert.NotNull(f.Game.screenManager!.getCurrentScreen()!.GetComponentInChildren<ServicesPanel>());
     }
 
     [Fact]
