@@ -42,15 +42,20 @@ internal sealed class TournamentFixture : IDisposable
         Game.isLoaded = true;
         Game.startVillage(0f);
         Host.RunFor(4f);
-        // The village's greetings are not what these tests look at.
-        while (Game.currentPopup != null)
+        CloseGreetings();
+        return this;
+    }
+
+    /// <summary>The village's greetings and explanations are not what these tests look at.</summary>
+    public void CloseGreetings()
+    {
+        for (var i = 0; i < 10 && Game.currentPopup != null; i++)
         {
             var frame = Game.currentPopup.SceneObject.GetComponent<Popup>();
             if (frame == null) break;
             frame.close();
             Host.RunFor(1f);
         }
-        return this;
     }
 
     /// <summary>The hero was met and is this satisfied.</summary>
@@ -111,6 +116,7 @@ internal sealed class TournamentFixture : IDisposable
     {
         Game.btGameBackAction();
         Host.RunFor(1.5f);
+        CloseGreetings();
     }
 
     public string Stored(string pKey) => Store.GetString(pKey, "");
