@@ -121,5 +121,10 @@ internal sealed class TournamentFixture : IDisposable
 
     public string Stored(string pKey) => Store.GetString(pKey, "");
 
-    public void Dispose() => DayFixture.ResetAll();
+    /// <summary>The controller goes with its world: a later test's objects must not find it, in a run, as the current one.</summary>
+    public void Dispose()
+    {
+        if (Game.Instance is { } game) SceneObject.DestroyImmediate(game.SceneObject);
+        DayFixture.ResetAll();
+    }
 }
