@@ -53,6 +53,7 @@ public partial class Game
     public void displayTournament(Constants.LEAGUE_ID pLeagueId)
     {
         Log.Info("load ad");
+        admanager.Instance?.LoadAd();
         moveCamera(new Axes(BOARD_STOP.X, BOARD_STOP.Y), 0.01f, 0.5f, Ease.EaseOutQuart);
         // Set before the screen is made: its board takes the league's size from them.
         league = pLeagueId;
