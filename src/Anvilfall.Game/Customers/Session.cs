@@ -381,7 +381,8 @@ public partial class Session : Component
         for (var i = 0; i < PLACES; i++)
         {
             var npc = NpcAt(i);
-            if (npc != null && npc.isHero && !npc.isLeaving) npc.displayBubbleWeapon(pDisplay);
+            // The adventurer's bubble too: left up, it would stand over the speech bubble and the order popups.
+            if (npc != null && (npc.isHero || npc.isAdventurer) && !npc.isLeaving) npc.displayBubbleWeapon(pDisplay);
         }
     }
 

@@ -53,9 +53,10 @@ public static class BubbleTemplates
         popup.wantedWeaponDescription = Card(root.Transform, new Vector3(0f, -0.15f, 0f));
 
         var bottom = -top + 0.75f;
-        SceneBits.Picture(root.Transform, "hourglass", "Sprites/UI/icon_hourglass", new Vector3(-POPUP_WIDTH / 2f + 0.8f, bottom, 0f), 0.5f, o + 2);
         popup.nbTurnLabel = SceneBits.Text(root.Transform, "turns label", SceneBits.Say("ui_turns"), new Vector3(-POPUP_WIDTH / 2f + 1.15f, bottom, 0f),
             28, o + 2, PopupTemplates.Soft, TextAnchor.MiddleLeft);
+        // The hourglass goes with its label.
+        SceneBits.Picture(popup.nbTurnLabel.Transform, "hourglass", "Sprites/UI/icon_hourglass", new Vector3(-0.35f, 0f, 0f), 0.5f, o + 2);
         popup.nbTurnValue = SceneBits.Text(root.Transform, "turns", "", new Vector3(-0.55f, bottom, 0f), 34, o + 2, PopupTemplates.Ink,
             TextAnchor.MiddleLeft, pBold: true);
 
