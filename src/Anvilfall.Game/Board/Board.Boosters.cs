@@ -52,7 +52,7 @@ public partial class Board
         }
     }
 
-    private IWeaponChest? chest() => SceneObject.GetComponentInChildren<IWeaponChest>(true);
+    private IWeaponChest? chest() => (IWeaponChest?)btInventory ?? SceneObject.GetComponentInChildren<IWeaponChest>(true);
 
     private Vector3 chestPosition() => Controller?.chestHand()?.Transform.Position ?? Transform.Position;
 }

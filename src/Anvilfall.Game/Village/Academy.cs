@@ -126,6 +126,12 @@ public class Academy : Component
     public void updateSkillGem() => skillPointsAvailable?.setTextDirect(smith.getSkillGemNumber());
 
     public void updateText() => updateSkillGem();
+
+    /// <summary>The master's popup, from the academy's template of it.</summary>
+    public Template? popupKorekTemplate = KorekTemplate.Popup;
+
+    /// <summary>Opens the master's popup; nothing while another popup holds the slot.</summary>
+    public void displayPopupKorek(bool pValue) => PopupKorek.displayPopupKorek(Game.OnMainCamera(), popupKorekTemplate);
 }
 
 /// <summary>One skill's tile: its name, icon, three level pips and a lock while it cannot be learnt yet.</summary>

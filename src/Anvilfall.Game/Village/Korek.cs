@@ -110,7 +110,8 @@ public class buttonKorekBuyChest : Button
 /// <summary>The master standing in the academy: a tap opens his popup when no other popup is shown.</summary>
 public class buttonMasterKorek : Component, IPointerUpAsButtonHandler
 {
-    /// <summary>The master's popup, as the academy holds it.</summary>
+    public Academy? myAcademy;
+    /// <summary>The master's popup when he stands outside an academy.</summary>
     public Template? popupKorekTemplate;
 
     public void OnPointerUpAsButton()
@@ -118,6 +119,8 @@ public class buttonMasterKorek : Component, IPointerUpAsButtonHandler
         var g = Game.OnMainCamera();
         if (g == null || g.currentPopup != null) return;
         Tween.PunchScale(SceneObject, new Axes(0.1f, 0.1f), 0.3f);
-        PopupKorek.displayPopupKorek(g, popupKorekTemplate);
+        myAcademy ??= SceneObject.GetComponentInParent<Academy>();
+        if (myAcademy != null) myAcademy.displayPopupKorek(true);
+        else PopupKorek.displayPopupKorek(g, popupKorekTemplate);
     }
 }

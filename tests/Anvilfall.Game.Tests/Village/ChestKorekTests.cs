@@ -91,4 +91,25 @@ public class ChestKorekTests
         Assert.Same(shown, f.Game.currentPopup);
         Assert.Null(PopupKorek.displayPopupKorek(f.Game, KorekTemplate.Popup));
     }
+
+    [Fact]
+    public void TheMasterInTheAcademyOpensHisPopupAndAPurchaseShowsOnTheAcademysCounter()
+    {
+        using var f = new DayFixture();
+        f.Smith.level = 10;
+        f.Smith.setSkillGemNumber(4);
+        f.Game.displayAcademy();
+        f.Host.RunFor(0.5f);
+        while (f.Game.currentPopup != null)
+        {
+            f.Game.currentPopup.SceneObject.GetComponent<Popup>()!.close();
+            f.Host.RunFor(1f);
+        }
+        var academy = f.Game.currentAcademy()!;
+        academy.SceneObject.GetComponentInChildren<buttonMasterKorek>()!.OnPointerUpAsButton();
+        var popup = f.Game.currentPopup!.SceneObject.GetComponent<PopupKorek>()!;
+        BuyButton(popup).OnPointerUpAsButton();
+        Assert.Equal(4 - KorekTemplate.CHEST_PRICE, academy.skillPointsAvailable!.currentValue);
+        Assert.NotNull(f.Game.currentPopup!.SceneObject.GetComponent<PopupReward>());
+    }
 }
