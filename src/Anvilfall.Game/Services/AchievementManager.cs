@@ -16,6 +16,7 @@ public sealed class Achievements
         id = pId;
         googlePlayId = pGooglePlayId;
         thresholdValue = pThreshold;
+        Log.Info("before CHECK playerinstance");
         currentValue = PlayerInfo.getAchievementValue(pId);
         Log.Info("PID " + pId.ToString(CultureInfo.InvariantCulture) + ", ggl id " + pGooglePlayId + ", threshold" +
                  pThreshold.ToString(CultureInfo.InvariantCulture));

@@ -43,6 +43,9 @@ public class buttonGoogleOk : Component, IPointerUpAsButtonHandler
         GamesService.Instance.authenticate(signedIn =>
         {
             if (!signedIn) return;
+            // The game as it stands goes to the store first (no cloud copy yet: the player has not opted in), so
+            // the cloud copy is weighed against it and a reload that keeps the local save loses nothing.
+            Game.OnMainCamera()?.saveGame(false);
             PlayerInfo.hasLogOnGooglePlayGameService();
             PlayerInfo.getCloudData();
         });

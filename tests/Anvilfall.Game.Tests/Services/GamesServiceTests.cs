@@ -88,6 +88,10 @@ public sealed class GamesServiceTests : IDisposable
         Assert.True(PlayerInfo.canUseSocial());
         Assert.Contains("No data saved to the cloud yet...", read);
         Assert.Null(f.Game.currentPopup);
+        // The game was stored before the cloud was read, and no cloud copy was pushed before that read.
+        Assert.True(f.Game.canSave());
+        Assert.NotEqual("", PlayerInfo.Store.GetString(PlayerInfo.KEY_GAME_DATA, ""));
+        Assert.DoesNotContain("Saving progress to the cloud...", read);
         GoogleSave.Folder = null;
     }
 
