@@ -101,7 +101,7 @@ public static class QuestTemplate
         quest.title = SceneBits.Text(c, "Title", "", new Vector3(left, -0.3f, -0.01f), 36, ORDER + 4, Color.White, TextAnchor.MiddleLeft,
             pBold: true, pOutline: Ink);
         quest.title.LineSpacing = 1.05f;
-        quest.titleWidth = 26;
+        quest.titleWidth = 30;
 
         // Rewards under the claim button; each label carries its icon, so they show and hide together.
         const float right = CARD_WIDTH / 2f - 1.45f;
