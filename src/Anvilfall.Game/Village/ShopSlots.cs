@@ -40,11 +40,7 @@ public class SlotInventory : Component, IPointerUpAsButtonHandler
         pElement.SetParent(Transform);
         pElement.LocalEulerAngles = Vector3.Zero;
         pElement.LocalPosition = new Vector3(0f, 0f, -1f);
-        foreach (var r in pElement.SceneObject.GetComponentsInChildren<SpriteRenderer>(true))
-        {
-            r.SortingLayerName = "UI";
-            r.SortingOrder = Math.Max(r.SortingOrder, 5);
-        }
+        liftToTheScreen(pElement.SceneObject);
     }
 
     public void destroyElement()
@@ -76,6 +72,24 @@ public class SlotInventory : Component, IPointerUpAsButtonHandler
     }
 
     public void OnPointerUpAsButton() => pop(SceneObject);
+
+    /// <summary>
+    /// An item or weapon shown in the shop is drawn on the screen's layer and takes taps over its cell or place,
+    /// a collider without a picture of its own included (a weapon's).
+    /// </summary>
+    internal static void liftToTheScreen(SceneObject pItem)
+    {
+        foreach (var r in pItem.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            r.SortingLayerName = "UI";
+            r.SortingOrder = Math.Max(r.SortingOrder, 5);
+        }
+        foreach (var c in pItem.GetComponentsInChildren<Collider2D>(true))
+        {
+            c.SortingLayerName = "UI";
+            c.SortingOrder = Math.Max(c.SortingOrder, 20);
+        }
+    }
 
     /// <summary>The small pop of a cell or place: it grows back from 0.8.</summary>
     internal static void pop(SceneObject pObject)
@@ -122,11 +136,7 @@ public class SlotMerchant : Component, IPointerUpAsButtonHandler
         pElement.Transform.SetParent(Transform);
         pElement.Transform.LocalEulerAngles = Vector3.Zero;
         pElement.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
-        foreach (var r in pElement.SceneObject.GetComponentsInChildren<SpriteRenderer>(true))
-        {
-            r.SortingLayerName = "UI";
-            r.SortingOrder = Math.Max(r.SortingOrder, 5);
-        }
+        SlotInventory.liftToTheScreen(pElement.SceneObject);
         setPrice(pPrice);
         promo = pPromo;
         showElement();

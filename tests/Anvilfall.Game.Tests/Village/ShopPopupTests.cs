@@ -231,6 +231,11 @@ public class ShopPopupTests
         f.Inv.addWeaponToInventory(f.Day.Weapon(4, 2));
         var first = f.Inv.slotsInventory[0]!.element!.SceneObject.GetComponent<Weapon>()!;
         Assert.True(first.isInInventory);
+        var at = first.Transform.Position;
+        f.Host.Tap(new Vector2(at.X, at.Y));
+        Assert.NotNull(f.Game.currentPopup?.SceneObject.GetComponent<PopupWeapon>());
+        f.Game.currentPopup!.SceneObject.GetComponent<PopupWeapon>()!.close();
+        f.Host.RunFor(1f);
 
         f.Inv.useRackWeapon(first);
         Assert.Same(first.Transform, f.Hand!.item);
