@@ -103,6 +103,7 @@ public static class Program
         Ui.Register(set);
         Fx.Register(set);
         Npcs.Register(set);
+        Thief.Register(set);
         Enemies.Register(set);
         Badges.Register(set);
         Backgrounds.Register(set);

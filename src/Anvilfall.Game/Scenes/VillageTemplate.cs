@@ -61,6 +61,7 @@ public static class VillageTemplate
         village.firefly = Fireflies(root.Transform).SceneObject;
 
         Visitors(root.Transform, village);
+        village.tinyThief = ThiefTemplate.Figure(root.Transform).SceneObject;
         village.lightBeam = Beam(root.Transform);
 
         foreach (var (name, key, action, at) in Signs)
@@ -139,6 +140,7 @@ public static class VillageTemplate
         pVillage.sessionId = label;
         var thief = Text(right.Transform, "thiefDays", "", new Vector3(-0.3f, -2.2f, 0f), 28, 3, Parchment, TextAnchor.MiddleRight, true);
         thief.Outline = Ink;
+        ThiefTemplate.DaysIcon(thief.Transform);
         thief.SceneObject.SetActive(false);
         pVillage.thiefDays = thief;
 

@@ -61,7 +61,7 @@ public partial class Village : Component
     public List<SceneObject> lightNights = new();
     public SceneObject? firefly;
     public List<Vector3> npcsInitPositions = new();
-    /// <summary>The thief's figure, once the thief's missions are in the game.</summary>
+    /// <summary>The thief's figure (<see cref="NpcTinySpecial"/>).</summary>
     public SceneObject? tinyThief;
     public SceneObject? duringTournament;
     public Game? game;
@@ -136,10 +136,23 @@ public partial class Village : Component
         foreach (var sign in signs()) sign.SetActive(isSignShown(sign.action, level, saved));
         duringTournament?.SetActive(saved);
         var g = game ?? Game.Instance;
-        if (tinyThief != null && g != null && g.nbThiefDays == 0 && level >= LEVEL_FOR_THIEF) tinyThief.SetActive(true);
+        if (tinyThief != null && g != null && g.nbThiefDays == 0 && level >= LEVEL_FOR_THIEF)
+        {
+            // The figure is told whether he brings a gem back, and pops in.
+            if (tinyThief.GetComponent<NpcTinySpecial>() is { } thief)
+            {
+                thief.init(g.thiefRewardType != -1, (short)g.thiefRewardType);
+                thief.SetActive(true);
+            }
+            else tinyThief.SetActive(true);
+        }
     }
 
-    public void hideThief() => tinyThief?.SetActive(false);
+    public void hideThief()
+    {
+        if (tinyThief?.GetComponent<NpcTinySpecial>() is { } thief) thief.SetActive(false);
+        else tinyThief?.SetActive(false);
+    }
 
     // ---------------------------------------------------------------- header
 
