@@ -283,13 +283,23 @@ public class CloudSlotPicker : Component
         {
             var slot = pSlots[i];
             var row = ServicesTemplate.PlateButton(parent, "Slot" + i.ToString(CultureInfo.InvariantCulture),
-                new System.Numerics.Vector3(0f, -i * ROW_HEIGHT, -0.1f), "Sprites/UI/button_wood", slot.description,
+                new System.Numerics.Vector3(0f, -i * ROW_HEIGHT, -0.1f), "Sprites/UI/button_wood", label(slot),
                 Color.FromBytes(60, 35, 15), 6.8f, 1.0f, PopupTemplates.ORDER + 4, 28);
             var button = row.AddComponent<CloudSlotButton>();
             button.picker = this;
             button.slotName = slot.name;
             rows.Add(button);
         }
+    }
+
+    /// <summary>
+    /// A slot as the player reads it, in any language: when it was saved, with its name unless it is the automatic
+    /// slot (the stored description is the service's own English text).
+    /// </summary>
+    public static string label(GoogleSave.SlotInfo pSlot)
+    {
+        var when = pSlot.modified.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        return pSlot.name == GoogleSave.DEFAULT_SLOT ? when : pSlot.name + "  ·  " + when;
     }
 
     /// <summary>One answer per picker: the chosen slot, or none when the player closes it.</summary>
