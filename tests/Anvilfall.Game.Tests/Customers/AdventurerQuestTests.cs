@@ -188,4 +188,27 @@ public sealed class AdventurerQuestTests : IDisposable
         Assert.Equal(pLevel, f.Smith.adventurerQuestLevel);
         Assert.True(f.Session.adventurerQuestDone);
     }
+
+    [Fact]
+    public void An_adventurer_day_ends_on_the_quest_screen_with_the_bought_weapon_and_its_stat()
+    {
+        using var f = Fight(new[] { 1, 1, 1 }, "1\t1\t1", "2\t1");
+        f.Smith.adventurerQuestLevel = 1;
+        f.Counter(new[] { Constants.ADVENTURER_ID });
+        var adventurer = f.At(0)!;
+        adventurer.adventurerStat = 1;
+        if (adventurer.GetComponent<Adventurer>() is { } wish) wish.setWantedWeaponStat(1);
+        Assert.True(adventurer.acceptWeapon(f.Weapon(4, 3, pSpeed: 37)));
+
+        Assert.True(f.Host.RunUntil(() => f.Game.screenManager!.getCurrentScreen()?.GetComponent<RecapAdventurer>() != null, 20f));
+        var screen = f.Game.screenManager!.getCurrentScreen()!.GetComponent<RecapAdventurer>()!;
+        Assert.Equal(37, f.Session.getListOfFinishNpc()[Constants.ADVENTURER_ID]);
+        Assert.Equal(Weapon.getWeaponStatName(1), screen.weaponCaracName!.Text);
+        Assert.Equal(4, screen.weapon!.weaponId);
+        Assert.Equal(new short[] { 1, 2 }, screen.nmisList);
+
+        Assert.True(f.Host.RunUntil(() => screen.isWon(), 20f));
+        Assert.Equal(47, screen.adventureGauge!.maxValue);
+        Assert.True(f.Session.adventurerQuestDone);
+    }
 }
