@@ -187,6 +187,7 @@ public partial class Game
         moveCamera(new Axes(VILLAGE_STOP.X, VILLAGE_STOP.Y), pSpeed, pDelay, Ease.EaseOutQuad, arriveInVillage);
         village?.displayNpc(pNpc);
         (gameView?.board ?? board)?.btInventory?.SceneObject.SetActive(Blacksmith.Instance.getLevel() >= TutorialManager.LEVEL_FOR_UNLOCK_SHOP);
+        checkXpTournament();
     }
 
     /// <summary>The village's "play" sign: the board stop and a day's play.</summary>
