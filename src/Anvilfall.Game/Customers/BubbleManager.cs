@@ -240,18 +240,39 @@ public class BubbleManager : Component
 /// <summary>The counter's speech bubble: one line of text and an arrow at each of the three counter places.</summary>
 public class DynamicTextBubble : Component
 {
-    /// <summary>Letters a line holds before it wraps.</summary>
-    public const int LINE_LETTERS = 34;
+    /// <summary>Letters a line holds before it wraps, and the lines the bubble holds before it grows downwards.</summary>
+    public const int LINE_LETTERS = 44;
+    public const int LINES = 2;
+    public const float LINE_HEIGHT = 0.42f;
 
     public SpriteRenderer?[] arrows = new SpriteRenderer?[3];
     public TextMesh? message;
+    public SpriteRenderer? background;
+
+    private Vector2 _size;
+    private Vector3[] _arrowHomes = Array.Empty<Vector3>();
 
     /// <summary>The bubble built in code when the scene sets none.</summary>
     public static Template DefaultTemplate => BubbleTemplates.DynamicTextBubble;
 
     public void init(string pText)
     {
-        if (message != null) message.Text = TextUtilsBL.formatString(pText.Replace('#', '\n'), LINE_LETTERS, 1).TrimEnd();
+        if (message == null) return;
+        var text = TextUtilsBL.formatString(pText.Replace('#', '\n'), LINE_LETTERS, 1).TrimEnd();
+        message.Text = text;
+        if (background == null) return;
+        if (_size == Vector2.Zero)
+        {
+            _size = background.Size;
+            _arrowHomes = arrows.Select(a => a?.Transform.LocalPosition ?? Vector3.Zero).ToArray();
+        }
+        // A long line (a translation, a shop message) lengthens the bubble downwards; its top stays under the header.
+        var extra = Math.Max(0, TextUtilsBL.countLines(text) - LINES) * LINE_HEIGHT;
+        background.Size = new Vector2(_size.X, _size.Y + extra);
+        background.Transform.LocalPosition = new Vector3(0f, -extra / 2f, background.Transform.LocalPosition.Z);
+        message.Transform.LocalPosition = new Vector3(message.Transform.LocalPosition.X, 0.02f - extra / 2f, message.Transform.LocalPosition.Z);
+        for (var i = 0; i < arrows.Length; i++)
+            if (arrows[i] != null) arrows[i]!.Transform.LocalPosition = _arrowHomes[i] - new Vector3(0f, extra, 0f);
     }
 
     /// <summary>Only the arrow at that place shows; none for a place outside 0 to 2.</summary>

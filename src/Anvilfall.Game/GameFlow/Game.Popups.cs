@@ -17,6 +17,11 @@ public partial class Game
     public Template? popupBubbleHeroTemplate, popupBubbleGuardTemplate;
     /// <summary>Makes the item popup for an element; set by the shop's part of the game.</summary>
     public Func<Element, SceneObject>? makeItemPopup;
+    /// <summary>
+    /// How far up the UI layer a customer with its order popup open is drawn: over the overlay behind popups, under the
+    /// popup itself.
+    /// </summary>
+    public const int ORDER_POPUP_NPC = 100;
     /// <summary>The customer whose order popup holds the slot.</summary>
     public Npc? orderPopupNpc;
 
@@ -175,7 +180,7 @@ public partial class Game
         var popup = currentPopup!.SceneObject;
         if (orderPopupNpc is { } npc)
         {
-            npc.decalSortingLayer(Npc.LAYER, 10);
+            npc.decalSortingLayer(Npc.LAYER, -ORDER_POPUP_NPC);
             if (session != null) npc.decalLayer(session.getNpcPositionInQueue(npc));
             npc.Transform.LocalScale = npc.scaleInBoard;
             npc.Transform.Position = npc.positionInBoard;
@@ -195,7 +200,7 @@ public partial class Game
         if (currentPopup != null || isPaused) return;
         var template = pNpc.isHero ? popupBubbleHeroTemplate : popupBubbleGuardTemplate;
         if (template == null) return;
-        pNpc.decalSortingLayer("UI", -10);
+        pNpc.decalSortingLayer("UI", ORDER_POPUP_NPC);
         pNpc.positionInBoard = pNpc.Transform.Position;
         pNpc.scaleInBoard = pNpc.Transform.LocalScale;
         Tween.ScaleAdd(pNpc.SceneObject, new Axes(0.1f, 0.1f), 0.3f);
@@ -214,7 +219,7 @@ public partial class Game
     {
         if (!isDiplayingWeaponPopup()) return;
         var npc = orderPopupNpc!;
-        npc.decalSortingLayer(Npc.LAYER, 10);
+        npc.decalSortingLayer(Npc.LAYER, -ORDER_POPUP_NPC);
         if (session != null) npc.decalLayer(session.getNpcPositionInQueue(npc));
         Tween.ScaleTo(npc.SceneObject, new Axes(npc.scaleInBoard.X, npc.scaleInBoard.Y, npc.scaleInBoard.Z), 0.3f);
         Tween.MoveTo(npc.SceneObject, new Axes(npc.positionInBoard.X, npc.positionInBoard.Y, npc.positionInBoard.Z), 0.3f);

@@ -14,13 +14,15 @@ public static class BubbleTemplates
     {
         var root = new SceneObject("DynamicTextBubble", parent);
         root.Transform.Position = new Vector3(BubbleManager.CAMERA_OFFSET_X, SPEECH_Y, -3f);
-        var back = root.AddComponent<SpriteRenderer>();
+        // The panel on a child of its own, so that a long line can lengthen it downwards.
+        var back = new SceneObject("panel", root.Transform).AddComponent<SpriteRenderer>();
         back.Sprite = Resources.LoadSprite("Sprites/UI/bubble_speech");
         back.DrawMode = SpriteDrawMode.Sliced;
         back.Size = SPEECH_SIZE;
         back.SortingLayerName = "UI";
         back.SortingOrder = 20;
         var bubble = root.AddComponent<DynamicTextBubble>();
+        bubble.background = back;
         // Each arrow points down at its counter place; the bubble's x is the camera's plus its offset.
         for (var place = 0; place < bubble.arrows.Length; place++)
         {
@@ -110,7 +112,7 @@ public static class BubbleTemplates
         obj.Transform.LocalPosition = pLocal;
         var card = obj.AddComponent<WantedWeaponDescription>();
         var panel = SceneBits.Picture(obj.Transform, "panel", "Sprites/UI/pixel", new Vector3(0f, 0f, 0.1f), 1f, o + 1);
-        panel.Transform.LocalScale = new Vector3(165f, 70f, 1f);
+        panel.Transform.LocalScale = new Vector3(165f, 63f, 1f);
         panel.Color = Color.FromBytes(120, 80, 40, 40);
         card.weaponName = SceneBits.Text(obj.Transform, "kind", "", new Vector3(-1.7f, 0.95f, 0f), 32, o + 3, PopupTemplates.Ink, pBold: true);
         card.part1 = SceneBits.Picture(obj.Transform, "part 1", null, new Vector3(-2.65f, 0.1f, 0f), 0.62f, o + 3);

@@ -272,4 +272,29 @@ public class BubbleTests
         f.Host.RunFor(1.5f);
         Assert.True(label.SceneObject.IsDestroyed);
     }
+
+    [Fact]
+    public void A_long_line_lengthens_the_speech_bubble_downwards_and_a_short_one_brings_it_back()
+    {
+        using var f = new DayFixture();
+        Quiet(f, Dixis);
+        var bubbles = Bubbles(f);
+        bubbles.displayBubbleText("short", 0f, 0);
+        var bubble = bubbles.dynamicBubble!;
+        var size = bubble.background!.Size;
+        var arrow = bubble.arrows[0]!.Transform.LocalPosition;
+        bubbles.desactiveBubble();
+        bubbles.displayBubbleText(string.Join(' ', Enumerable.Repeat("word", 40)), 0f, 0);
+        var lines = TextUtilsBL.countLines(bubble.message!.Text);
+        Assert.True(lines > DynamicTextBubble.LINES);
+        var extra = (lines - DynamicTextBubble.LINES) * DynamicTextBubble.LINE_HEIGHT;
+        Assert.Equal(size.Y + extra, bubble.background.Size.Y, 3);
+        Assert.Equal(arrow.Y - extra, bubble.arrows[0]!.Transform.LocalPosition.Y, 3);
+        // The top edge stays where it was.
+        Assert.Equal(size.Y / 2f, bubble.background.Transform.LocalPosition.Y + bubble.background.Size.Y / 2f, 3);
+        bubbles.desactiveBubble();
+        bubbles.displayBubbleText("short again", 0f, 0);
+        Assert.Equal(size.Y, bubble.background.Size.Y, 3);
+        Assert.Equal(arrow.Y, bubble.arrows[0]!.Transform.LocalPosition.Y, 3);
+    }
 }
