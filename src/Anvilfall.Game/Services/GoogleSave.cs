@@ -228,6 +228,20 @@ public sealed class GoogleSave
         ProcessCloudData(bytes);
     }
 
+    /// <summary>Beside a slot, the last cloud copy that a local save replaced there while it was ahead in some way.</summary>
+    public const string REPLACED_SUFFIX = ".replaced";
+
+    /// <summary>
+    /// Keeps a cloud copy that is about to be replaced by the local save, beside its slot (not a slot itself):
+    /// another device's progress is never thrown away by a merge.
+    /// </summary>
+    public void keepReplacedCopy(string pDocument)
+    {
+        if (SlotPath(mAutoSaveName) is not { } slot) return;
+        if (WriteWhole(Path.ChangeExtension(slot, REPLACED_SUFFIX + ".json"), Encoding.UTF8.GetBytes(pDocument)))
+            Log.Info("The cloud copy ahead of this device's save is kept beside its slot.");
+    }
+
     /// <summary>Decodes a slot's bytes and lets the profile choose between the cloud copy and its own.</summary>
     public void ProcessCloudData(byte[]? cloudData)
     {

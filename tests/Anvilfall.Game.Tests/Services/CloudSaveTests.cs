@@ -95,6 +95,22 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(900, s.GetInt(PlayerInfo.KEY_HIGH_SCORE + PlayerInfo.BEFORE_CLOUD_SUFFIX));
     }
 
+    [Theory]
+    [InlineData("500", "10", true)]  // more experience, fewer minerals: the local save stays, the cloud copy is kept aside
+    [InlineData("50", "10", false)]  // behind in both: nothing of it to keep
+    public void ACloudCopyAheadInSomeWayIsKeptAsideWhenTheLocalSaveReplacesIt(string xp, string minerals, bool kept)
+    {
+        var cloud = "{\"gameData\":{\"score\":\"99\"}, \"blacksmithData\":{\"xp\":\"" + xp + "\", \"nbMineralCraft\":\"" + minerals +
+                    "\", \"tuto\":\"true\"}}";
+        File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT), cloud);
+        PlayerInfo.getCloudData();
+        Assert.Contains("\"board\":{\"board\":\"local\"}", File.ReadAllText(Slot(GoogleSave.DEFAULT_SLOT)));
+        var aside = _folder.File(GoogleSave.DEFAULT_SLOT + GoogleSave.REPLACED_SUFFIX + ".json");
+        Assert.Equal(kept, File.Exists(aside));
+        if (kept) Assert.Contains("\"xp\":\"500\"", File.ReadAllText(aside));
+        Assert.DoesNotContain(GoogleSave.listSlots(), x => x.name.Contains("replaced"));
+    }
+
     [Fact]
     public void TheListOfSlotsIsNewestFirstAndHoldsOnlySlots()
     {

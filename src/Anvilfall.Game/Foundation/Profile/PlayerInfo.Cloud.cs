@@ -102,6 +102,10 @@ public sealed partial class PlayerInfo
                         && cloudProfile["tuto"].AsBool;
         if (!cloudWins)
         {
+            // A cloud copy that is ahead in some way (another device's progress) is kept aside before the push
+            // replaces it in the slot.
+            if (cloudProfile["xp"].AsInt > localXp || cloudProfile["nbMineralCraft"].AsInt > localMinerals)
+                GoogleSave.instance.keepReplacedCopy(pJSONNode!.ToString());
             KeepLocal(splash, push: true);
             LoadPlaySceneIfIdle(game);
             return;
