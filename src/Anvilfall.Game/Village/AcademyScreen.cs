@@ -16,6 +16,8 @@ public partial class Game
         hideVillage();
     }
 
+    public void updateGemOnAcademy() => village?.updateGemOnAcademy();
+
     /// <summary>The academy when it is the current screen.</summary>
     public Academy? currentAcademy() => screenManager?.getCurrentScreen()?.GetComponent<Academy>();
 

@@ -204,6 +204,18 @@ public class AcademyTests
     }
 
     [Fact]
+    public void A_rack_level_grows_the_shops_rack_at_once()
+    {
+        using var f = new Launched(skills: "1,1,1,0,0,0,0,1", gems: 30);
+        f.Game.inventory!.updateWeaponInventorySlotSize();
+        Assert.Equal(2, f.Game.inventory.inventoryWeapons.Length);
+        var academy = Open(f);
+        var popup = Popup(f, academy, Constants.SKILL_ID.RACK);
+        Assert.True(popup.buttonBuy!.buy());
+        Assert.Equal(4, f.Game.inventory.inventoryWeapons.Length);
+    }
+
+    [Fact]
     public void The_reset_takes_its_gold_and_gives_every_gem_back_but_nothing_without_the_gold()
     {
         using var f = new Launched(skills: "3,2,1,0,0,0,0,0", gems: 0, gold: 600);
