@@ -78,8 +78,12 @@ public static class VillageTemplate
                 default: village.btQuest = sign; break;
             }
         }
-        village.nbXpGem = Text(village.btAcademy!.Transform, "nbXpGem", "0", new Vector3(0.95f, 0.45f, 0f), 28, 14, Parchment, TextAnchor.MiddleLeft, true);
-        Picture(village.btAcademy.Transform, "gem", "Sprites/UI/icon_skill_gem", new Vector3(0.75f, 0.45f, 0f), 0.32f, 13);
+        // The skill-gem count rides the academy plate's left corner; the attention mark takes the right one.
+        var plateLeft = -village.btAcademy!.GetComponent<BoxCollider2D>()!.Size.X / 2f;
+        Picture(village.btAcademy.Transform, "gem", "Sprites/UI/icon_skill_gem", new Vector3(plateLeft + 0.08f, 0.32f, -0.1f), 0.32f, 13);
+        village.nbXpGem = Text(village.btAcademy.Transform, "nbXpGem", "0", new Vector3(plateLeft + 0.26f, 0.32f, -0.1f), 28, 14, Color.White,
+            TextAnchor.MiddleLeft, true);
+        village.nbXpGem.Outline = Ink;
 
         Header(root.Transform, village);
         var bottom = new SceneObject(pWorld, "bottomButtons", root.Transform);

@@ -94,10 +94,15 @@ public class VillageButtonTitle : Component, IPointerUpAsButtonHandler
         if (exclamationMark == null || exclamationMark.IsDestroyed) return;
         exclamationMark.SetActive(pDisplay);
         if (!pDisplay) return;
+        // A mark shown again mid-punch would keep the squashed scale it stopped at as its new rest.
+        _markRestScale ??= exclamationMark.Transform.LocalScale;
         Tween.Stop(exclamationMark);
+        exclamationMark.Transform.LocalScale = _markRestScale.Value;
         Tween.PunchScale(exclamationMark, new Vector3(-0.8f, 0.8f, 0f), 1f,
             new TweenOptions { Delay = 0.5f, Ease = Ease.EaseOutElastic, LoopType = LoopType.Loop });
     }
+
+    private Vector3? _markRestScale;
 
     public bool isExclamationMarkShown() => exclamationMark is { IsDestroyed: false, ActiveSelf: true };
 }

@@ -132,6 +132,25 @@ public class VillageHubTests
     }
 
     [Fact]
+    public void A_mark_shown_again_in_the_middle_of_its_punch_keeps_its_size()
+    {
+        using var f = new Hub(level: 20);
+        f.AllScreensBuilt();
+        f.Village.displayButtons();
+        var mark = f.Village.btQuest!.exclamationMark!;
+        var rest = mark.Transform.LocalScale;
+        f.Village.btQuest.displayExclamationMark(true);
+        for (var i = 0; i < 5; i++)
+        {
+            f.Host.RunFor(0.63f);
+            f.Village.btQuest.displayExclamationMark(true);
+        }
+        Assert.Equal(rest, mark.Transform.LocalScale);
+        f.Host.RunFor(10f);
+        Assert.InRange(Vector3.Distance(rest, mark.Transform.LocalScale), 0f, 1.2f);
+    }
+
+    [Fact]
     public void A_sign_with_an_unknown_word_starts_the_days_play()
     {
         using var f = new Hub();
