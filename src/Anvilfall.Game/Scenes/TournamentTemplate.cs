@@ -226,6 +226,8 @@ public static class TournamentTemplate
         {
             var pieces = BoardScene.BuildBoard(world, t, items, table);
             screen.board = pieces.board;
+            // The chest hand carries shop items to the day's board; no shop opens during a run.
+            pieces.board.btInventory?.SceneObject.SetActive(false);
         }
 
         var npcPlace = SceneBits.Group(t, "NpcPosition", HeroPosition);

@@ -92,15 +92,13 @@ public partial class TournamentView
         }
         else if (item is Booster booster)
         {
-            useBooster(booster);
+            booster.use();
         }
         // Taken off the board's own rules: it is only shown.
         var collider = obj.GetComponent<Collider2D>();
         if (collider != null) collider.Enabled = false;
-        SceneObject.Destroy(obj, 4f);
+        // Past a spell's effect, which comes 3.5 s after it is cast.
+        SceneObject.Destroy(obj, Math.Max(4f, Booster.LIFETIME_AFTER_USE));
         return true;
     }
-
-    /// <summary>A booster from an ice box acts on the tournament board at once.</summary>
-    partial void useBooster(Booster pBooster);
 }
