@@ -84,6 +84,8 @@ public static class BoardScene
         var pieces = BuildBoard(world, null, items, boardBackground);
         var board = pieces.board;
         game.board = board;
+        // Only the day's board has the chest hand beside it; the board's Start, which restores its item, comes later.
+        board.btInventory = ChestTemplate.MakeChestHand(world, board);
         var gun = pieces.mineralGun;
         var molds = pieces.slotMolds;
         var reset = pieces.resetButton;
@@ -137,7 +139,6 @@ public static class BoardScene
         board.slotMolds = molds;
         var reset = MakeResetButton(world, board, parent);
         board.resetMineralButton = reset;
-        board.btInventory = ChestTemplate.MakeChestHand(world, board);
 
         boardObject.SetActive(true);
         return new BoardPieces(board, gun, molds, reset);

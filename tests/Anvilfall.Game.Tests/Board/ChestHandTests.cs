@@ -291,4 +291,14 @@ public class ChestHandTests
         f.Host.RunFor(1f);
         Assert.Equal(Game.SHOP_X, f.Game.Transform.Position.X, 2);
     }
+
+    [Fact]
+    public void OnlyTheDaysBoardHasAChestHandATournamentRunsBoardLaunchesFreely()
+    {
+        using var f = new Tournament.TournamentFixture();
+        f.Enter();
+        Assert.Null(f.Board.btInventory);
+        Assert.NotNull(f.Game.gameView!.board!.btInventory);
+        Assert.Single(f.Host.World.Objects, o => o.GetComponent<buttonInventory>() != null);
+    }
 }
