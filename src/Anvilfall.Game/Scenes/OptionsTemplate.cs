@@ -37,16 +37,16 @@ public static class OptionsTemplate
             Color.White, pBold: true, pOutline: Color.FromBytes(90, 20, 20));
         PopupTemplates.Frame(SceneBits.Group(t, "Panel", new Vector3(0f, 0.1f, 0f)), 8.8f, 13.2f, ORDER);
 
-        options.musicButton = CheckRow(t, "Music", "ui_options_music", "Sprites/UI/icon_music_on", Options.ACTION_MUSIC, 5.6f);
-        options.soundButton = CheckRow(t, "Sound", "ui_options_sound", "Sprites/UI/icon_sound_on", Options.ACTION_SOUND, 4.5f);
-        options.batteryButton = CheckRow(t, "Battery", "ui_options_battery", "Sprites/UI/icon_hourglass", Options.ACTION_BATTERY, 3.4f);
-        options.cloudsaveButton = CheckRow(t, "CloudSave", "ui_options_cloudsave", "Sprites/UI/icon_cloud_save", Options.ACTION_CLOUDSAVE, 2.3f);
+        options.musicButton = CheckRow(t, "Music", "ui_options_music", "Sprites/UI/icon_music_on", Options.ACTION_MUSIC, 5.95f);
+        options.soundButton = CheckRow(t, "Sound", "ui_options_sound", "Sprites/UI/icon_sound_on", Options.ACTION_SOUND, 4.95f);
+        options.batteryButton = CheckRow(t, "Battery", "ui_options_battery", "Sprites/UI/icon_hourglass", Options.ACTION_BATTERY, 3.95f);
+        options.cloudsaveButton = CheckRow(t, "CloudSave", "ui_options_cloudsave", "Sprites/UI/icon_cloud_save", Options.ACTION_CLOUDSAVE, 2.95f);
 
-        SceneBits.Text(t, "LanguageLabel", SceneBits.Say("ui_options_language"), new Vector3(0f, 1.05f, 0f), 33, ORDER + 4, Ink, pBold: true);
+        SceneBits.Text(t, "LanguageLabel", SceneBits.Say("ui_options_language"), new Vector3(0f, 1.95f, 0f), 33, ORDER + 4, Ink, pBold: true);
         for (var i = 0; i < LanguageSwitch.Languages.Length; i++)
         {
             var (code, name) = LanguageSwitch.Languages[i];
-            var at = new Vector3(i % 2 == 0 ? -2f : 2f, i < 2 ? 0.05f : -1.05f, -0.1f);
+            var at = new Vector3(i % 2 == 0 ? -2f : 2f, i < 2 ? 1.05f : 0.05f, -0.1f);
             var button = Wide(t, "Language " + code, name, at, "Sprites/UI/button_wood", Options.ACTION_LANGUAGE + code, 3.6f);
             button.selectedMark = SceneBits.Picture(button.Transform, "Selected", "Sprites/UI/button_green", new Vector3(0f, 0f, 0.01f), 1f,
                 ORDER + 6);
@@ -56,10 +56,10 @@ public static class OptionsTemplate
             options.languageButtons.Add(button);
         }
 
-        Wide(t, "Restart", SceneBits.Say("ui_options_restart"), new Vector3(0f, -2.55f, -0.1f), "Sprites/UI/button_red",
-            Options.ACTION_RESTART, 6.4f);
-        Wide(t, "Credits", SceneBits.Say("ui_options_credits"), new Vector3(0f, -3.65f, -0.1f), "Sprites/UI/button_blue",
-            Options.ACTION_TEAM, 6.4f);
+        Wide(t, "Restart", SceneBits.Say("ui_options_restart"), new Vector3(-2f, -1.15f, -0.1f), "Sprites/UI/button_red",
+            Options.ACTION_RESTART, 3.6f);
+        Wide(t, "Credits", SceneBits.Say("ui_options_credits"), new Vector3(2f, -1.15f, -0.1f), "Sprites/UI/button_blue",
+            Options.ACTION_TEAM, 3.6f);
 
         // Only the links that lead somewhere get a button.
         var links = new[] { (Options.ACTION_WWW, "ui_options_website"), (Options.ACTION_UPDATE, "ui_options_update") }
@@ -67,11 +67,12 @@ public static class OptionsTemplate
         for (var i = 0; i < links.Count; i++)
         {
             var x = links.Count == 1 ? 0f : (i == 0 ? -2f : 2f);
-            Wide<OpenURLButton>(t, "Link " + links[i].Item1, SceneBits.Say(links[i].Item2), new Vector3(x, -4.75f, -0.1f),
+            Wide<OpenURLButton>(t, "Link " + links[i].Item1, SceneBits.Say(links[i].Item2), new Vector3(x, -2.25f, -0.1f),
                 "Sprites/UI/button_grey", links[i].Item1, 3.6f);
         }
 
-        var extras = SceneBits.Group(t, "ServiceButtons", new Vector3(0f, -5.75f, -0.2f));
+        // About three rows of 1.25 fit here, centred on the group.
+        var extras = SceneBits.Group(t, "ServiceButtons", new Vector3(0f, -4.55f, -0.2f));
         foreach (var add in ExtraButtons) add(extras);
 
         BackButton(t).Transform.LocalPosition = new Vector3(-4.4f, -8.2f, -0.2f);
@@ -84,7 +85,7 @@ public static class OptionsTemplate
         var row = SceneBits.Group(pParent, pName, new Vector3(0f, pY, -0.1f));
         var plate = SceneBits.Picture(row, "Plate", "Sprites/UI/button_wood", new Vector3(0f, 0f, 0.05f), 1f, ORDER + 2);
         plate.DrawMode = SpriteDrawMode.Sliced;
-        plate.Size = new Vector2(7.8f, 0.95f);
+        plate.Size = new Vector2(7.8f, 0.88f);
         plate.Color = Color.FromBytes(255, 250, 240, 210);
         SceneBits.Picture(row, "Icon", pIcon, new Vector3(-3.4f, 0f, 0f), 0.7f, ORDER + 4);
         SceneBits.Text(row, "Label", SceneBits.Say(pKey), new Vector3(-2.85f, 0f, 0f), 33, ORDER + 4, Color.White, TextAnchor.MiddleLeft,
@@ -98,7 +99,7 @@ public static class OptionsTemplate
         check.checkSprite = tick.SceneObject;
         // The box's own collider lies under the row's: the whole row takes the tap and flips the box through its action.
         Collider(box, new Vector2(0.8f, 0.8f), ORDER + 4);
-        Collider(row.SceneObject, new Vector2(7.8f, 0.95f), ORDER + 6);
+        Collider(row.SceneObject, new Vector2(7.8f, 0.88f), ORDER + 6);
         row.SceneObject.AddComponent<buttonOptions>().action = pAction;
         return check;
     }
