@@ -431,6 +431,23 @@ public static class TournamentTemplate
         return obj;
     }
 
+    /// <summary>The best pennant of each league played, hanging under a sign.</summary>
+    public static TournamentPennant PennantBadge(Transform pSign)
+    {
+        var badge = SceneBits.Group(pSign, "TournamentPennant", new Vector3(0f, -0.62f, -0.05f));
+        var icons = new SpriteRenderer[3];
+        for (var l = 0; l < icons.Length; l++)
+        {
+            icons[l] = SceneBits.Picture(badge, "Pennant " + l, null, new Vector3((l - 1) * 0.42f, 0f, 0f), 0.34f, 12);
+            icons[l].SceneObject.SetActive(false);
+        }
+        var pennant = badge.SceneObject.AddComponent<TournamentPennant>();
+        pennant.ironIcon = icons[0];
+        pennant.goldIcon = icons[1];
+        pennant.netheriumIcon = icons[2];
+        return pennant;
+    }
+
     // ---------------------------------------------------------------- the run's end
 
     private static SceneObject BuildGameOver(Transform? pParent)

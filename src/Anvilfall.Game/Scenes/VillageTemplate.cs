@@ -94,6 +94,7 @@ public static class VillageTemplate
         Picture(marker.Transform, "flag", "Sprites/UI/league_0", Vector3.Zero, 0.45f, 12);
         marker.SetActive(false);
         village.duringTournament = marker;
+        TournamentTemplate.PennantBadge(village.btTournament!.Transform);
         return village;
     }
 

@@ -70,6 +70,9 @@ public class TournamentPennant : Component
 
     protected override void Start() => init();
 
+    // The village shows its signs afresh after each run: the badge follows the bests then.
+    protected override void OnEnable() => init();
+
     /// <summary>Each league's icon shows the pennant of its best score, and only for a league with a best score.</summary>
     public void init()
     {
