@@ -104,6 +104,7 @@ public static class Program
         Fx.Register(set);
         Npcs.Register(set);
         Thief.Register(set);
+        Shop.Register(set);
         Enemies.Register(set);
         Badges.Register(set);
         Backgrounds.Register(set);

@@ -154,25 +154,27 @@ public static class ShopTemplate
 
     // ---------------------------------------------------------------- the merchant and the way out
 
-    public const short MERCHANT_FIGURE = 16;
+    public const string MERCHANT_SPRITES = "Sprites/Npc/merchant_";
 
     private static void Merchant(World pWorld, Transform pRoot, Inventory pInventory)
     {
-        var figure = NpcFigures.Template(pWorld, MERCHANT_FIGURE).Instantiate(pRoot);
-        figure.Name = "Merchant";
-        figure.Transform.LocalPosition = new Vector3(-3.2f, -6.55f, 0.5f);
-        figure.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
-        foreach (var r in figure.GetComponentsInChildren<SpriteRenderer>())
-        {
-            r.SortingLayerName = "BG";
-            r.SortingOrder = 1;
-        }
-        var collider = figure.GetComponent<BoxCollider2D>();
-        if (collider != null) collider.Enabled = false;
-        pInventory.merchant = figure.GetComponent<Npc>();
+        var figure = new SceneObject(pWorld, "Merchant", pRoot);
+        figure.Transform.LocalPosition = new Vector3(-3.25f, -6.55f, 0.5f);
+        figure.Transform.LocalScale = new Vector3(0.68f, 0.68f, 1f);
+        var normal = Resources.LoadSprite(MERCHANT_SPRITES + "normal");
+        var bodyObject = new SceneObject(pWorld, "body", figure.Transform);
+        bodyObject.Transform.LocalPosition = new Vector3(0f, (normal?.SizeInUnits.Y ?? 3.4f) / 2f, 0f);
+        var body = SpriteObjects.On(bodyObject, null, "BG", 1);
+        body.Sprite = normal;
+        var animator = figure.AddComponent<NpcAnimator>();
+        animator.body = body;
+        animator.normalPose = normal;
+        animator.happyPose = Resources.LoadSprite(MERCHANT_SPRITES + "happy") ?? normal;
+        animator.unhappyPose = Resources.LoadSprite(MERCHANT_SPRITES + "unhappy") ?? normal;
+        pInventory.merchant = figure.AddComponent<Npc>();
 
         var speech = new SceneObject("MerchantSpeech", pRoot);
-        speech.Transform.LocalPosition = new Vector3(-0.35f, -4.55f, -0.5f);
+        speech.Transform.LocalPosition = new Vector3(-0.4f, -5.25f, -0.5f);
         var bubble = SpriteObjects.On(speech, "Sprites/UI/bubble_text", "UI", ORDER + 10);
         bubble.FlipX = false;
         var line = SceneBits.Text(speech.Transform, "Line", "", new Vector3(0f, 0.12f, -0.01f), 28, ORDER + 11, Color.FromBytes(50, 30, 20));
