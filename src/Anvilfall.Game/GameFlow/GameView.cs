@@ -25,6 +25,7 @@ public class GameView : Component
         if (HUDTop != null) HUDTop.setYLocalPosition(Game.BOARD_STOP.Y + BrindoCamera.getYTopBorder() - 0.5f);
         var gold = PlayerInfo.getGold();
         goldValue?.setTextDirect(gold);
+        game?.village?.goldValue?.setTextDirect(gold);
         bossBG?.SetActive(false);
     }
 

@@ -52,7 +52,8 @@ public static class LanguageSwitch
         }
         foreach (var mesh in pWorld.Renderers.OfType<TextMesh>().ToList())
         {
-            if (string.IsNullOrWhiteSpace(mesh.Text)) continue;
+            // A counter or a figure is never a table text, whatever a table line may hold.
+            if (!mesh.Text.Any(char.IsLetter)) continue;
             if (!keys.TryGetValue(normalise(mesh.Text), out var key)) continue;
             if (!pAfter.stringDictionary.TryGetValue(key, out var text)) continue;
             mesh.Text = rewrap(mesh.Text, text.Replace("#", "\n"), pBefore.stringDictionary[key].Replace("#", "\n"));
