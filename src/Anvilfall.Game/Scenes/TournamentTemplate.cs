@@ -131,7 +131,7 @@ public static class TournamentTemplate
         }
 
         popup.leagueName = SceneBits.Text(t, "Name", "", new Vector3(0f, 2.35f, 0f), 38, o + 3, Ink, pBold: true);
-        popup.leagueDescription = SceneBits.Text(t, "Description", "", new Vector3(0f, 1.45f, 0f), 24, o + 3, Soft);
+        popup.leagueDescription = SceneBits.Text(t, "Description", "", new Vector3(0f, 1.45f, 0f), 27, o + 3, Soft);
         popup.leagueDescription.LineSpacing = 1.1f;
 
         // The board the league plays on, drawn small, its ice blocks marked.
@@ -406,7 +406,7 @@ public static class TournamentTemplate
         PopupTemplates.Frame(inner, 6f, 3.4f, o + 8);
         picker.heroName = SceneBits.Text(inner, "Name", "", new Vector3(-2.5f, 1.05f, 0f), 30, o + 10, Ink, TextAnchor.MiddleLeft, pBold: true);
         picker.satisfactionSpriteRenderer = SceneBits.Picture(inner, "Satisfaction", null, new Vector3(2.35f, 1.05f, 0f), 0.7f, o + 10);
-        picker.effect = SceneBits.Text(inner, "Effect", "", new Vector3(-2.5f, 0.05f, 0f), 22, o + 10, Soft, TextAnchor.MiddleLeft);
+        picker.effect = SceneBits.Text(inner, "Effect", "", new Vector3(-2.5f, 0.05f, 0f), 25, o + 10, Soft, TextAnchor.MiddleLeft);
         picker.effect.LineSpacing = 1.1f;
         picker.effectPowerValue = SceneBits.Text(inner, "Power", "", new Vector3(-2.5f, -1.05f, 0f), 26, o + 10,
             Color.FromBytes(40, 110, 40), TextAnchor.MiddleLeft, pBold: true);

@@ -159,9 +159,10 @@ public partial class Game
         if (tournamentActive) TournamentView?.createCombo(pNbCombo);
     }
 
+    /// <summary>The clear button, under the input gate of every play: nothing while a popup is up or play is held.</summary>
     public void clearWeaponsInTournament()
     {
-        if (tournamentActive) TournamentView?.clearWeapons();
+        if (tournamentActive && !gameIsPaused()) TournamentView?.clearWeapons();
     }
 
     /// <summary>

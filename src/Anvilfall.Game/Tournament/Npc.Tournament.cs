@@ -39,6 +39,8 @@ public partial class Npc
     private void showTournamentEffect(Game pGame)
     {
         if (pGame.currentPopup != null || id < 2 || id > 21) return;
+        // A banner holds the overlay: a popup under its fade would lose its own.
+        if (pGame.TournamentView?.tournamentMessage is { } banner && banner.SceneObject.ActiveSelf) return;
         pGame.displayPopupTutoEventText(name, tournamentEffectText());
     }
 }

@@ -276,3 +276,36 @@ public class TournamentGaugeTests
         return gauge;
     }
 }
+
+/// <summary>What the run's own buttons do while play is held.</summary>
+public class TournamentGateTests
+{
+    [Fact]
+    public void TheClearButtonDoesNothingWhileAPopupIsUp()
+    {
+        using var f = new TournamentFixture(metHeroes: 3);
+        var view = f.Enter(Constants.LEAGUE_ID.IRON, 3);
+        view.addGaugeValue(25);
+        view.checkGaugeFilled();
+        view.supportNpc!.OnPointerUpAsButton();
+        Assert.NotNull(f.Game.currentPopup);
+        f.Game.clearWeaponsInTournament();
+        Assert.Equal(1, view.comboLevel);
+        f.Game.currentPopup!.SceneObject.GetComponent<Popup>()!.close();
+        f.Host.RunFor(0.6f);
+        f.Game.clearWeaponsInTournament();
+        Assert.Equal(2, view.comboLevel);
+    }
+
+    [Fact]
+    public void TheHeroExplainsNothingWhileABannerShows()
+    {
+        using var f = new TournamentFixture(metHeroes: 3);
+        var view = f.Enter(Constants.LEAGUE_ID.IRON, 3);
+        view.clearWeapons();
+        f.Host.RunFor(2f);
+        Assert.True(view.tournamentMessage!.SceneObject.ActiveSelf);
+        view.supportNpc!.OnPointerUpAsButton();
+        Assert.Null(f.Game.currentPopup);
+    }
+}
