@@ -301,4 +301,39 @@ public class ChestHandTests
         Assert.NotNull(f.Game.gameView!.board!.btInventory);
         Assert.Single(f.Host.World.Objects, o => o.GetComponent<buttonInventory>() != null);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void TheChestStandsBesideTheBoardFromTheShopsLevel(short pLevel, bool pShown)
+    {
+        using var f = new DayFixture();
+        f.Smith.level = pLevel;
+        f.Game.displayVillage(0f, 0.01f, new List<short>());
+        Assert.Equal(pShown, f.Board.btInventory!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABoardWeaponDroppedOnTheChestGoesToTheRackButNotWhileTheHandIsFull()
+    {
+        using var f = new DayFixture();
+        f.Smith.setSkillLevel((int)Constants.SKILL_ID.RACK, 1);
+        var inventory = f.Game.inventory!;
+        inventory.updateWeaponInventorySlotSize();
+        var hand = f.Board.btInventory!;
+        var cell = f.Board.getSlot(14);
+        var sword = f.Weapon((short)Constants.WEAPON_ID.SWORD, 2);
+        cell.addElementDirect(sword.Transform);
+
+        Hold(hand, (int)Constants.ITEM_ID.GEM_1);
+        sword.release(hand.SceneObject);
+        Assert.Same(sword.Transform, cell.getElement());
+        Assert.Equal(0, inventory.weaponsOnRack());
+
+        hand.close();
+        sword.release(hand.SceneObject);
+        Assert.Equal(1, inventory.weaponsOnRack());
+        f.Host.RunFor(1f);
+        Assert.True(cell.isEmpty());
+    }
 }
