@@ -306,7 +306,9 @@ public partial class Game
     protected override void Update()
     {
         if (!_startedUp || !World.BackPressed || currentPopup != null) return;
-        if (!villageMode || !(screenManager?.isVillageDisplayed() ?? true)) btGameBackAction();
+        // In the shop the game is paused, so the back action would be refused: the key leaves like the shop's own button.
+        if (inventoryMode && !duringTransition) hideInventory();
+        else if (!villageMode || !(screenManager?.isVillageDisplayed() ?? true)) btGameBackAction();
         else if (!(questPanel?.isDisplayed ?? false)) World.Platform.Quit();
     }
 

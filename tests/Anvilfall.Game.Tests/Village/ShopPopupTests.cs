@@ -224,6 +224,24 @@ public class ShopPopupTests
     }
 
     [Fact]
+    public void The_back_key_closes_an_item_popup_first_then_leaves_the_shop_like_its_button()
+    {
+        using var f = new ShopFixture();
+        f.Hold(20, 1);
+        f.Open(f.Cell(20));
+        f.Host.PressBack();
+        f.Host.RunFor(1f);
+        Assert.Null(f.Game.currentPopup);
+        Assert.True(f.Game.inventoryMode);
+
+        f.Host.PressBack();
+        f.Host.RunFor(1.5f);
+        Assert.False(f.Game.inventoryMode);
+        Assert.True(f.Game.villageMode);
+        Assert.Equal(Game.VILLAGE_STOP.X, f.Game.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void A_rack_weapon_used_goes_into_the_hand_and_leaves_the_rack_but_stays_when_the_hand_is_full()
     {
         using var f = new ShopFixture();
