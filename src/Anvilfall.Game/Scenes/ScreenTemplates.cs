@@ -269,6 +269,11 @@ public static class ScreenTemplates
 
         var button = Button(t, "Button", new Vector3(0f, -5.2f, -0.1f), "Sprites/UI/button_green",
             SceneBits.Say(pVictory ? "ui_next" : "ui_options_restart"), Color.FromBytes(20, 60, 10));
+        // Wide enough for the longest wording of "restart the run".
+        var plate = button.GetComponent<SpriteRenderer>()!;
+        plate.DrawMode = SpriteDrawMode.Sliced;
+        plate.Size = new Vector2(3.6f, 0.88f);
+        button.GetComponent<BoxCollider2D>()!.Size = new Vector2(3.6f, 0.88f);
         button.AddComponent<buttonVictoryBack>();
         return root;
     }
