@@ -153,6 +153,22 @@ public class ShopInventoryTests
     }
 
     [Fact]
+    public void A_restored_day_keeps_its_stall_each_offer_at_its_own_place_with_its_stock_and_price()
+    {
+        using var f = new Saving.RestartFixture();
+        f.Start(beforeLoad: () => Blacksmith.Instance.level = 4);
+        static string Stall(Inventory inv) => string.Join(" ", inv.slotsMerchant.Select(p =>
+            p!.element == null ? "-" : p.getItemId() + ":" + p.qte + ":" + p.getPrice() + (p.promo ? "p" : "")));
+        var before = Stall(f.Game.inventory!);
+        Assert.Contains("-", before);
+        f.Game.btGameBackAction();
+
+        f.Start();
+        var after = f.Game.inventory!;
+        Assert.Equal(before.Split(' ').Select(e => e == "-" ? "0:0:0" : e), Stall(after).Split(' ').Select(e => e == "-" ? "0:0:0" : e));
+    }
+
+    [Fact]
     public void A_lost_run_keeps_the_inventory_for_the_next_one()
     {
         using var f = new Saving.RestartFixture();
