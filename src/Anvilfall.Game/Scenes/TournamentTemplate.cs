@@ -311,7 +311,7 @@ public static class TournamentTemplate
 
         // The clear button under the board, where the day's score plate stands.
         var clear = MakeButton<buttonClearWeapon>(hud, "ClearWeapons", new Vector3(0f, -4.75f, -1f), "Sprites/UI/button_gold",
-            Say("ui_cash_in"), new Vector2(3.8f, 1.15f), o + 4, Color.FromBytes(110, 60, 0), 36);
+            Say("ui_cash_in"), new Vector2(3.8f, 1.15f), o + 4, Color.FromBytes(110, 60, 0), 44);
         var hint = SceneBits.Picture(clear.Transform, "Hint", "Sprites/UI/icon_pointer", new Vector3(1.6f, -0.45f, -0.05f), 0.8f, o + 6);
         clear.helpSprite = hint.SceneObject;
         pView.buttonClearWeapon = clear;

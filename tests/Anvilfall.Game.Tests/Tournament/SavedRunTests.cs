@@ -175,3 +175,26 @@ public class SavedRunTests
         Assert.NotEqual("", f.Stored(PlayerInfo.KEY_TOURNAMENT_BOARD));
     }
 }
+
+/// <summary>A run stored in the second between a full board and its game over.</summary>
+public class FullBoardResumeTests
+{
+    [Fact]
+    public void ARunResumedOnAFullBoardEndsInsteadOfWaitingForever()
+    {
+        using var f = new TournamentFixture();
+        f.Enter();
+        for (var i = 0; i < f.Board.getNumberOfSlots(); i++)
+        {
+            var box = (Box)ItemManager.OnMainCamera()!.getNewItem((int)Constants.ITEM_ID.BOX)!;
+            box.Init(Constants.BOX_TYPE.EMPTY);
+            if (f.Board.getSlot(i).isEmpty()) f.Board.getSlot(i).addElementDirect(box.Transform);
+        }
+        f.Leave();
+        f.Launch();
+        f.Game.displayPopupChooseLeague();
+        f.Host.RunFor(1.5f);
+        Assert.True(f.Game.gameOver);
+        Assert.True(f.View.isOver);
+    }
+}
