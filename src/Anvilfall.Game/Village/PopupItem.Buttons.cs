@@ -147,6 +147,8 @@ public class buttonBuyItem : PopupItemButton
         inv.merchant?.playAnim("good");
         inv.merchantSays(Say("message_thanks"));
         g.addGold(-mPrice, Vector3.Zero);
+        // Stored at once: a quit from the shop (where the paused game saves nothing) keeps what was paid for.
+        g.saveGame(false);
     }
 }
 
@@ -214,5 +216,6 @@ public class buttonSellItem : PopupItemButton
                 g.addGold(mPrice, Vector3.Zero);
                 break;
         }
+        g.saveGame(false);
     }
 }

@@ -169,6 +169,42 @@ public class ShopInventoryTests
     }
 
     [Fact]
+    public void A_purchase_and_a_sale_are_stored_at_once_gold_and_goods_together()
+    {
+        using var f = new Saving.RestartFixture();
+        f.Start();
+        PlayerInfo.setGold(500);
+        f.Smith.hasSeenShop = true;
+        var inv = f.Game.inventory!;
+        foreach (var p in inv.slotsMerchant) p!.destroyElement();
+        inv.createShopItem(0, 19, false, 1, 90);
+        f.Game.displayInventory(0f);
+        f.Host.RunFor(1f);
+        f.Game.displayItemPopup(inv.slotsMerchant[0]!.element!.SceneObject.GetComponent<Element>()!);
+        f.Game.currentPopup!.SceneObject.GetComponent<PopupItem>()!.buttonBuy!.OnPointerUpAsButton();
+
+        Assert.Equal(inv.getJSONNode().ToString(), f.Stored(PlayerInfo.KEY_INVENTORY));
+        Assert.Contains("\"gold\":\"410\"", f.Stored(PlayerInfo.KEY_BLACKSMITH));
+    }
+
+    [Fact]
+    public void The_first_visit_explains_the_shop_once()
+    {
+        using var f = new Saving.RestartFixture();
+        f.Start();
+        f.Game.displayInventory(0f);
+        f.Host.RunFor(1f);
+        Assert.True(f.Smith.hasSeenShop);
+        Assert.Equal("PopupTutoEvent", f.Game.currentPopup?.SceneObject.Name);
+        f.Game.closePopup();
+        f.Game.hideInventory();
+        f.Host.RunFor(1f);
+        f.Game.displayInventory(0f);
+        f.Host.RunFor(1f);
+        Assert.Null(f.Game.currentPopup);
+    }
+
+    [Fact]
     public void A_lost_run_keeps_the_inventory_for_the_next_one()
     {
         using var f = new Saving.RestartFixture();
