@@ -106,6 +106,33 @@ public class HeroRuleTests
         Assert.All(Enumerable.Range(0, 20), _ => Assert.True(view.isBoxBooster()));
     }
 
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(13, false)]
+    public void ANewIceBoxAsksTheRunAndShowsTheHerosItem(short hero, bool sausage)
+    {
+        using var f = new TournamentFixture(metHeroes: hero);
+        var view = f.Enter(Constants.LEAGUE_ID.IRON, hero);
+        view.supportNpc!.tournamentEffectBase = 20;
+        var box = (Box)ItemManager.OnMainCamera()!.getNewItem((int)Constants.ITEM_ID.BOX)!;
+        box.Init();
+        Assert.Equal(Constants.BOX_TYPE.SCROLL, box.type);
+        Assert.Same(sausage ? box.sausageSprite : box.scrollSprite, box.spriteRenderer!.Sprite);
+    }
+
+    [Fact]
+    public void ASpellFromAThawedBoxIsCastOnTheRunsBoard()
+    {
+        using var f = new TournamentFixture(metHeroes: 13);
+        var view = f.Enter(Constants.LEAGUE_ID.IRON, 13);
+        f.Board.getSlot(4).setBurn(10, true);
+        Assert.True(f.Game.createTournamentBooster(f.Board.getSlot(2)));
+        Assert.True(f.Board.getSlot(4).isBurnt());
+        f.Host.RunFor(Booster.spellDelay + 0.2f);
+        Assert.False(f.Board.getSlot(4).isBurnt());
+        Assert.Equal(0, view.score);
+    }
+
     [Fact]
     public void AHeroWithoutATournamentBaseCountsItsSatisfactionAlone()
     {
