@@ -70,6 +70,7 @@ public partial class Inventory
         inventoryQte = new short[ITEM_KINDS];
         inventoryWeapons = new JSONNode?[rackSize()];
         weaponsWithoutPlace.Clear();
+        foreach (var place in slotsMerchant) place?.destroyElement();
         var text = PlayerInfo.getInventoryData();
         if (string.IsNullOrWhiteSpace(text))
         {
@@ -114,7 +115,9 @@ public partial class Inventory
         for (var k = 0; k < slotsMerchant.Length; k++)
         {
             var entry = stall[k];
-            createShopItem(k, entry["id"].AsInt, entry["promo"].AsBool, (short)entry["qte"].AsInt, entry["price"].AsInt);
+            // A damaged entry gives no negative price (a purchase that pays) and no stock past what a place counts.
+            createShopItem(k, entry["id"].AsInt, entry["promo"].AsBool, Math.Clamp(entry["qte"].AsInt, 0, short.MaxValue),
+                Math.Max(0, entry["price"].AsInt));
         }
     }
 }

@@ -77,6 +77,12 @@ public partial class Inventory
     public void createShopItem(int pIndexPlace, int pIdItem, bool pDestock, int pQte, int pPrice)
     {
         if (pIndexPlace < 0 || pIndexPlace >= slotsMerchant.Length || slotsMerchant[pIndexPlace] == null) return;
+        // Only what the inventory can hold is sold: anything else would take the gold and give nothing.
+        if (pIdItem < 0 || pIdItem >= ITEM_KINDS)
+        {
+            Log.Warning("Inventory.createShopItem: item " + pIdItem + " cannot be sold");
+            return;
+        }
         var item = ItemManager.OnMainCamera()?.getNewItem(pIdItem);
         if (item == null)
         {

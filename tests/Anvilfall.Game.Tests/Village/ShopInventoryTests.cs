@@ -238,6 +238,19 @@ public class ShopInventoryTests
     }
 
     [Fact]
+    public void A_damaged_stall_entry_sells_nothing_the_inventory_cannot_hold_and_never_pays_the_buyer()
+    {
+        using var f = Shop();
+        var inv = Inv(f);
+        PlayerInfo.setInventoryData("{\"shopItem\":[ {\"id\":\"48\", \"qte\":\"3\", \"price\":\"5\", \"promo\":\"false\"}, " +
+                                    "{\"id\":\"19\", \"qte\":\"-4\", \"price\":\"-90\", \"promo\":\"false\"} ]}");
+        inv.initInventoryQteFromSave();
+        Assert.Null(inv.slotsMerchant[0]!.element);
+        Assert.Equal(0, inv.slotsMerchant[1]!.getPrice());
+        Assert.False(inv.slotsMerchant[1]!.isShown());
+    }
+
+    [Fact]
     public void An_unreadable_save_is_kept_aside_and_the_smith_starts_as_new()
     {
         var store = new MemoryPreferenceStore();
