@@ -228,6 +228,8 @@ public static class TournamentTemplate
             screen.board = pieces.board;
             // The chest hand carries shop items to the day's board; no shop opens during a run.
             pieces.board.btInventory?.SceneObject.SetActive(false);
+            // The way back to the village, as on the day's board: the run is saved and resumes from the sign.
+            OptionsTemplate.BackButton(pieces.board.Transform);
         }
 
         var npcPlace = SceneBits.Group(t, "NpcPosition", HeroPosition);
