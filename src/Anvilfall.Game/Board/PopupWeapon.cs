@@ -245,10 +245,7 @@ public class buttonClosePopupWeapon : Component, IPointerUpAsButtonHandler
     {
         game ??= Game.OnMainCamera();
         if (game?.session is { } session && session.currentTutoState == TUTORIAL_STEP)
-        {
-            session.currentTutoState++;
-            session.checkAndDisplayTuto();
-        }
+            session.updateAndCheckTuto();
         popup?.close();
         game?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
     }

@@ -155,10 +155,7 @@ public class PopupBubble : Component, IPointerUpAsButtonHandler
         Tween.MoveTo(SceneObject, new Axes(y: 4f), 0.4f, new TweenOptions { OnComplete = () => SceneObject.Destroy(SceneObject) });
         wantedWeaponDescription?.removeWeapon();
         if (g?.session is { } session && session.currentTutoState == TUTORIAL_STEP)
-        {
-            session.currentTutoState++;
-            session.checkAndDisplayTuto();
-        }
+            session.updateAndCheckTuto();
     }
 
     public bool isClosing => _closing;

@@ -237,6 +237,7 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
         if (isLeaving) return;
         hideBubbleWeapon();
         session?.leaveNpc(this, pIsHappy);
+        session?.tutoNpcLeft();
         if (!pIsHappy)
         {
             badSatisfaction();

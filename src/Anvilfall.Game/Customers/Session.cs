@@ -247,7 +247,10 @@ public partial class Session : Component
             if (g != null && g.gameOver) break;
             leaveNpc(npc, place, false);
             npc.badSatisfaction();
+            // Run out of patience in a sale lesson, the customer is gone all the same: the lesson moves on.
+            tutoNpcLeft();
         }
+        if (tutorialRuns()) Invoke("checkAndDisplayTuto", TUTO_CHECK_DELAY, () => checkAndDisplayTuto());
         board?.reinitAllSlotsCollider();
     }
 
@@ -392,9 +395,6 @@ public partial class Session : Component
         if (b != null) Tween.ShakePosition(b.SceneObject, new Axes(x: 0.5f), 1f);
         Ctrl?.displayTextMessage(LanguageManager.Instance.getString("customer_exception"), 50);
     }
-
-    /// <summary>The tutorial's check of its step; the first-run tutorial hooks in here.</summary>
-    public void checkAndDisplayTuto() { }
 }
 
 /// <summary>

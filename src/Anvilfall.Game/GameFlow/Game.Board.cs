@@ -40,6 +40,22 @@ public partial class Game
         cursor.Transform.Position = new Vector3(p.X, p.Y, cursor.Transform.Position.Z);
     }
 
-    /// <summary>The tutorial's own step back stores the board before each move; there is none once it is done.</summary>
-    public void saveForUndo() { }
+    /// <summary>
+    /// While the tutorial runs, the board and the run data are written into their save strings before each move:
+    /// nothing reaches the store then, so they hold the tutorial's one step back.
+    /// </summary>
+    public void saveForUndo()
+    {
+        if (session == null || !session.tutorialRuns()) return;
+        board?.saveBoard();
+        saveCurrentGameData();
+    }
+
+    /// <summary>The tutorial takes a wrong move back: the board and the run as they stood before it.</summary>
+    public void undo()
+    {
+        board?.destroyAllElement();
+        board?.fillElementWithSave();
+        loadGameDataFromSave();
+    }
 }

@@ -72,7 +72,6 @@ public partial class Game
         if (cam != null) cam.OrthographicSize = cameraSizeFor(ratio, cam.OrthographicSize);
         isStarted = false;
 
-        skipMissingTutorial();
         session ??= SceneObject.GetComponentInChildren<Session>() ?? World.FindObjectOfType<Session>();
         if (session == null) session = new SceneObject(World, "Session", Transform).AddComponent<Session>();
         session.game = this;
@@ -93,18 +92,6 @@ public partial class Game
         village?.init(session);
         gameView?.SceneObject.SetActive(false);
         // The title shows now and waits for its tap, which leads to the village.
-    }
-
-    /// <summary>
-    /// The first-run tutorial comes with its own part of the game. Without it a new smith could never finish it,
-    /// so the profile counts it as done; the run then starts like any other.
-    /// </summary>
-    private static void skipMissingTutorial()
-    {
-        var smith = Blacksmith.Instance;
-        if (smith.hasDoneTuto) return;
-        smith.hasDoneTuto = true;
-        Log.Info("first-run tutorial not in this build: counted as done");
     }
 
     /// <summary>A fresh run: the launcher and the dispenser dealt, day 1 started.</summary>
@@ -195,6 +182,10 @@ public partial class Game
     {
         moveCamera(new Axes(BOARD_STOP.X, BOARD_STOP.Y), 0.01f, 0.5f, Ease.EaseOutQuart);
         board = gameView?.board ?? board;
+        // The tutorial waits at the academy lesson until the first skill is learnt.
+        if (session != null && session.tutorialRuns() && session.currentTutoState == Session.TUTO_STEP_ACADEMY
+            && Blacksmith.Instance.getSkillLevel(Constants.SKILL_ID.MINERAL_MASTER) > 0)
+            session.updateAndCheckTuto();
         initDisplayGame(true);
         village?.SceneObject.SetActive(false);
         board?.startGameOverTest();
@@ -257,7 +248,8 @@ public partial class Game
         }
         session?.updateNpcsPosition();
         if (!newSession) yield break;
-        if (session != null && session.bossId != -1) session.displayBossMesssage();
+        if (session != null && session.tutorialRuns()) session.displayPopupTuto();
+        else if (session != null && session.bossId != -1) session.displayBossMesssage();
         else if (session != null && session.isAdventurerSession())
         {
             displayTextMessage(LanguageManager.Instance.getString("help_adventurer"), 50);

@@ -11,6 +11,8 @@ namespace Anvilfall.Game;
 public partial class Game
 {
     public ScreenManager? screenManager;
+    /// <summary>The explanation popup; the one built in code when the scene sets none.</summary>
+    public Template? popupTutoEventTemplate;
     /// <summary>The reward frame; the one built in code when the scene sets none.</summary>
     public Template? popupRewardTemplate;
     /// <summary>The order popups of a hero and of a guard, made by the order bubbles' part of the game.</summary>
@@ -83,8 +85,10 @@ public partial class Game
     /// </summary>
     public Transform? displayPopupTutoEvent(string pTitle, string pDescription, Sprite? pSprite)
     {
-        var texts = LanguageManager.Instance;
-        var popup = PopupTemplates.TextPopup("PopupTutoEvent", texts.getString(pTitle), texts.getString(pDescription), pSprite);
+        var explanation = (popupTutoEventTemplate ?? TutorialTemplate.EventPopup).Instantiate<PopupTutoEvent>();
+        explanation.game = this;
+        explanation.init(pTitle, pDescription, pSprite);
+        var popup = explanation.SceneObject;
         popup.Transform.SetParent(Transform, false);
         popup.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
         return takeSlotOrQueue(popup) ? popup.Transform : null;

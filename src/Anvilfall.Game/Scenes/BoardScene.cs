@@ -31,21 +31,10 @@ public static class BoardScene
 
     public static void Register(World world) => world.RegisterScene(Name, w => Build(w));
 
-    /// <summary>
-    /// Builds the screen in the world. With <paramref name="practiceSmith"/> the smith counts as past the
-    /// tutorial and knows the first fusion skill, so the board plays on its own before the academy and the
-    /// tutorial exist; the profile is changed in memory only.
-    /// </summary>
-    public static Built Build(World world, bool practiceSmith = true)
+    /// <summary>Builds the screen in the world.</summary>
+    public static Built Build(World world)
     {
         world.SortingLayers.Define("BG", "Elements", "FX", "UI");
-        if (practiceSmith)
-        {
-            var smith = Blacksmith.Instance;
-            smith.HasDoneTuto = true;
-            if (smith.getSkillLevel(Constants.SKILL_ID.MINERAL_MASTER) == 0)
-                smith.setSkillLevel((int)Constants.SKILL_ID.MINERAL_MASTER, 1);
-        }
 
         // The main camera carries the controller and the sprite and item holders.
         var cameraObject = new SceneObject(world, "Main Camera");

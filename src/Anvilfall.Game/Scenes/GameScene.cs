@@ -64,6 +64,9 @@ public static class GameScene
         var session = board.session;
         session.game = game;
         session.npcTemplates = NpcFigures.All(pWorld);
+        session.popupTutoTemplate = TutorialTemplate.Popup;
+        session.interactFXTemplate = TutorialTemplate.Pointer;
+        game.popupTutoEventTemplate = TutorialTemplate.EventPopup;
         game.bubbleManager = new SceneObject(pWorld, "Bubbles").AddComponent<BubbleManager>();
         game.popupBubbleHeroTemplate = BubbleTemplates.PopupBubbleHero;
         game.popupBubbleGuardTemplate = BubbleTemplates.PopupBubbleGuard;

@@ -20,7 +20,7 @@ internal sealed class BoardFixture : IDisposable
         smith.setSkillLevel((int)Constants.SKILL_ID.MINERAL_MASTER, fusionSkill ? 1 : 0);
         beforeBuild?.Invoke();
         // Registered like the game's own scene, so a restart builds it again and the fixture follows.
-        Host.World.RegisterScene(BoardScene.Name, w => Scene = BoardScene.Build(w, practiceSmith: false));
+        Host.World.RegisterScene(BoardScene.Name, w => Scene = BoardScene.Build(w));
         Host.World.LoadScene(BoardScene.Name);
         Host.RunFor(BoardScreen.APPEAR_DELAY + 1.2f);
         Gun.init(new[] { 1, 1, 1, 1, 1 });

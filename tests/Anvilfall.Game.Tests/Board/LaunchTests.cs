@@ -77,7 +77,7 @@ public class LaunchTests
         BoardFixture.ResetAll();
         var host = new HeadlessHost(3);
         Blacksmith.Instance.HasDoneTuto = true;
-        var scene = BoardScene.Build(host.World, practiceSmith: false);
+        var scene = BoardScene.Build(host.World);
         host.Step();
         host.Tap(BoardFixture.Pos(scene.board.getSlot(3).Transform.Position));
         host.RunFor(0.5f);

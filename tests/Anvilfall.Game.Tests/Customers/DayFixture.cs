@@ -79,6 +79,8 @@ internal sealed class DayFixture : IDisposable
         PlayerInfo.Reset();
         Blacksmith.Reset();
         Blacksmith.Random = null;
+        // Tests play past the first-run tutorial unless they ask for it: a fresh profile counts it as done.
+        Blacksmith.NewProfileSetUp = TutorialDone;
         BetManager.Reset();
         // Achievement records read their progress from the profile: a new profile needs new records.
         AchievementManager.Reset();
@@ -89,6 +91,9 @@ internal sealed class DayFixture : IDisposable
         Session.hobbitCanBeServed = true;
         ListExtension.MillisecondSource = () => DateTime.Now.Millisecond;
     }
+
+    /// <summary>What a fresh profile gets in tests: the tutorial done, as for a smith who played it.</summary>
+    public static void TutorialDone(Blacksmith pSmith) => pSmith.hasDoneTuto = true;
 
     public void Dispose() => ResetAll();
 }

@@ -20,7 +20,7 @@ internal sealed class ForgeBoard : IDisposable
         smith.setSkillLevel((int)Constants.SKILL_ID.MINERAL_MASTER, mineralMaster);
         smith.setSkillLevel((int)Constants.SKILL_ID.JEWELER, jeweler);
         beforeBuild?.Invoke();
-        Scene = BoardScene.Build(Host.World, practiceSmith: false);
+        Scene = BoardScene.Build(Host.World);
         Host.RunFor(0.2f);
     }
 

@@ -76,7 +76,7 @@ public class PopupSlotTests
             f.Host.RunFor(0.5f);
         }
         Assert.Equal(new[] { "contracts_panel", "event_buy_chest", "event_tournament_unlocked" }
-            .Select(k => TextUtilsBL.formatString(texts.getString(k), 34, 1)), seen);
+            .Select(k => TextUtilsBL.formatString(texts.getString(k), PopupTutoEvent.TEXT_WIDTH, PopupTutoEvent.LETTER_WEIGHT)), seen);
         Assert.Null(f.Game.currentPopup);
         Assert.True(f.Smith.freeTournament && f.Smith.hasSeenTournament);
 

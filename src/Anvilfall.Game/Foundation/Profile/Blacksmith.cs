@@ -26,6 +26,9 @@ public sealed partial class Blacksmith
     /// <summary>The draws of the launcher's nature; the running world's by default.</summary>
     public static IRandom? Random { get; set; }
 
+    /// <summary>Applied to a profile made afresh, with no saved one to read (tests start a smith past the tutorial with it).</summary>
+    internal static Action<Blacksmith>? NewProfileSetUp { get; set; }
+
     private static IRandom Draws => Random ?? (World.HasCurrent ? World.Current.Random : _fallbackRandom ??= new SeededRandom(Environment.TickCount));
     private static IRandom? _fallbackRandom;
 
@@ -102,7 +105,11 @@ public sealed partial class Blacksmith
         var text = PlayerInfo.getBlacksmithData();
         var document = ReadDocument(text);
         if (document != null) load(document);
-        else initSave();
+        else
+        {
+            initSave();
+            NewProfileSetUp?.Invoke(this);
+        }
 
         level = getLevelForXp(xp);
     }

@@ -41,6 +41,7 @@ internal sealed class ProfileScope : IDisposable
         Blacksmith.Reset();
         Blacksmith.XpTableSource = () => TextUtilsBL.getDataFromTable(Blacksmith.XP_TABLE);
         Blacksmith.Random = null;
+        Blacksmith.NewProfileSetUp = null;
         BetManager.Reset();
         AchievementManager.Reset();
         GamesService.Reset();
