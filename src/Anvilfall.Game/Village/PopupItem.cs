@@ -82,9 +82,25 @@ public class PopupItem : Component
         buttonBuy?.setup(this, pElement, choice.buy, choice.buyPrice, 1);
         buttonBuyAll?.setup(this, pElement, choice.buyAll, choice.buyAllPrice, choice.buyAllQte);
         buttonSell?.setup(this, pElement, choice.sell, choice.create, choice.sellPrice, choice.createdGems);
+        layoutButtons();
         Show(qteValue, choice.stockLine ? choice.stock.ToString(CultureInfo.InvariantCulture) + "x" : null);
         valueGO?.SetActive(choice.valueLine);
         if (choice.valueLine && choice.value >= 0) valueText?.setTextDirect(choice.value);
+    }
+
+    public const float BUTTONS_SPACING = 3.5f;
+
+    /// <summary>The shown buttons side by side in the middle of the row: a lone one centred, two apart.</summary>
+    private void layoutButtons()
+    {
+        var shown = new Component?[] { buttonUse, buttonBuy, buttonBuyAll, buttonSell }
+            .Where(b => b != null && b.SceneObject.ActiveSelf).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var t = shown[i]!.Transform;
+            var x = (i - (shown.Count - 1) / 2f) * BUTTONS_SPACING;
+            t.LocalPosition = new Vector3(x, t.LocalPosition.Y, t.LocalPosition.Z);
+        }
     }
 
     private static void Show(TextMesh? pText, string? pValue)
