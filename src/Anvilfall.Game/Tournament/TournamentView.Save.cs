@@ -14,10 +14,11 @@ public partial class TournamentView
             minerals = pRun.minerals,
             molds = pRun.molds,
             league = (int)(game?.league ?? Constants.LEAGUE_ID.IRON),
-            boardValue = score,
+            // Bonuses already shown land anyway: a run left meanwhile keeps them.
+            boardValue = scoreWithPending,
             weaponValue = weaponValue,
             mineralValue = mineralValue,
-            gaugeValue = gaugeCombo?.CurrentValue ?? 0,
+            gaugeValue = gaugeWithPending,
             combo = comboLevel,
         };
         if (heroesBonus != null) save.heroesBonus = heroBonusTotal;

@@ -52,7 +52,13 @@ public partial class TournamentView : Component
     /// <summary>The run is over: its final score is counted and nothing more comes in.</summary>
     public bool isOver;
     // Hero bonuses shown but not yet added (they land 2 s after they show).
-    private int _pendingGold;
+    private int _pendingGold, _pendingGauge;
+
+    /// <summary>The score with the hero bonuses already shown on their way to it.</summary>
+    public int scoreWithPending => Math.Clamp(score + _pendingGold, 0, Game.SCORE_CAP);
+
+    /// <summary>The gauge with the hero bonuses already shown on their way to it, held at the round's maximum.</summary>
+    public int gaugeWithPending => gaugeCombo == null ? 0 : Math.Min(gaugeCombo.CurrentValue + _pendingGauge, gaugeCombo.MaxValue);
 
     private Game? game => Game.OnMainCamera() ?? Game.Instance;
     private Board? board => screen?.board ?? game?.board;
@@ -318,6 +324,7 @@ public partial class TournamentView : Component
         if (isOver) return;
         playHeroHappy();
         game?.playSound(SoundManager.SOUND_ID.WEAPON_LEGENDARY);
+        _pendingGauge += pValue;
         StartCoroutine(waitAndAddGauge(BONUS_DELAY, pValue));
         var to = gaugeCombo?.Transform.Position ?? Vector3.Zero;
         displayBonusNpcMessage(pValue, heroPosition, to);
@@ -335,6 +342,7 @@ public partial class TournamentView : Component
     {
         yield return Wait.Seconds(pDelay);
         if (isOver) yield break;
+        _pendingGauge -= pValue;
         addGaugeValue(pValue);
         checkGaugeFilled();
     }

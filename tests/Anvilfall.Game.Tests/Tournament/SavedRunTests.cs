@@ -198,3 +198,21 @@ public class FullBoardResumeTests
         Assert.True(f.View.isOver);
     }
 }
+
+/// <summary>A run left while a hero bonus is on its way.</summary>
+public class PendingBonusSaveTests
+{
+    [Fact]
+    public void ABonusShownBeforeTheRunIsLeftIsKeptInIt()
+    {
+        using var f = new TournamentFixture(metHeroes: 3);
+        var view = f.Enter(Constants.LEAGUE_ID.IRON, 3);
+        view.createWeapon(f.Weapon((short)Constants.WEAPON_ID.MACE));
+        var v = view.effectValue;
+        Assert.Equal(0, view.score);
+        f.Leave();
+        f.Launch();
+        f.Game.displayPopupChooseLeague();
+        Assert.Equal(v, f.View.score);
+    }
+}
