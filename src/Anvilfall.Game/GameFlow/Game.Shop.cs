@@ -51,6 +51,8 @@ public partial class Game
         }
         StartCoroutine(dayStart());
         inventoryMode = false;
+        // Now on the board: a later visit from the chest must lead back here, not to the village.
+        if (inventory != null) inventory.CameFromVillage = false;
         gameView?.bgTop?.mustShowSunAndMoon(session?.seasonId ?? Constants.SEASON_ID_SPRING);
         moveCamera(new Axes(x: BOARD_STOP.X), SHOP_CAMERA_SECONDS, 0f, Ease.EaseOutQuart);
         if (!carrying) hand?.close();

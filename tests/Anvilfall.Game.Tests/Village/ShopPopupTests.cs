@@ -171,6 +171,22 @@ public class ShopPopupTests
     }
 
     [Fact]
+    public void After_carrying_an_item_from_a_shop_entered_from_the_village_the_next_visit_from_the_board_leads_back_to_the_board()
+    {
+        using var f = new ShopFixture();
+        f.Hold(10, 1);
+        f.Open(f.Cell(10))!.buttonUse!.OnPointerUpAsButton();
+        f.Host.RunFor(1.5f);
+        f.Hand!.close();
+        f.Game.displayInventory(0f);
+        f.Host.RunFor(1f);
+        f.Game.hideInventory();
+        f.Host.RunFor(1.5f);
+        Assert.False(f.Game.villageMode);
+        Assert.Equal(Game.BOARD_STOP.X, f.Game.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void A_booster_used_from_a_shop_entered_from_the_village_ends_on_the_board()
     {
         using var f = new ShopFixture();
