@@ -38,6 +38,8 @@ public partial class Game
     /// </summary>
     public void hideInventory()
     {
+        // Once out, a second leave (the way out tapped while a used item's own leave is on its way) does nothing.
+        if (!inventoryMode) return;
         var hand = chestHand();
         var carrying = hand?.holdsItem ?? false;
         if (inventory != null && inventory.CameFromVillage && !carrying)

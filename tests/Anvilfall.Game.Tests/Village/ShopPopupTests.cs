@@ -187,6 +187,17 @@ public class ShopPopupTests
     }
 
     [Fact]
+    public void Leaving_twice_leaves_once()
+    {
+        using var f = new ShopFixture();
+        f.Game.hideInventory();
+        f.Game.hideInventory();
+        f.Host.RunFor(1.5f);
+        Assert.True(f.Game.villageMode);
+        Assert.Equal(Game.VILLAGE_STOP.X, f.Game.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void A_booster_used_from_a_shop_entered_from_the_village_ends_on_the_board()
     {
         using var f = new ShopFixture();
