@@ -27,12 +27,7 @@ public sealed class RunSave
     {
         var root = JSONNode.NewObject();
         root["score"] = score;
-        var gun = JSONNode.NewArray();
-        foreach (var n in minerals) gun.Add(n);
-        root["mineralsGun"] = gun;
-        var dispenser = JSONNode.NewArray();
-        foreach (var m in molds) dispenser.Add(m);
-        root["molds"] = dispenser;
+        writeLauncherAndDispenser(root, minerals, molds);
         root["life"] = life;
         root["thiefDays"] = thiefDays;
         root["thiefReward"] = thiefReward;
@@ -67,10 +62,7 @@ public sealed class RunSave
             score = (int)Math.Clamp(root["score"].AsLong, 0, Game.SCORE_CAP),
             life = life,
         };
-        var gun = root["mineralsGun"];
-        for (var p = 0; p < save.minerals.Length; p++) save.minerals[p] = gun[p].IsMissing ? 0 : gun[p].AsInt;
-        var dispenser = root["molds"];
-        for (var p = 0; p < save.molds.Length; p++) save.molds[p] = dispenser[p].IsMissing ? EMPTY_PLACE : dispenser[p].AsInt;
+        readLauncherAndDispenser(root, save.minerals, save.molds);
         if (root.HasKey("thiefDays"))
         {
             save.thiefDays = Math.Max(-1, root["thiefDays"].AsInt);
@@ -78,6 +70,26 @@ public sealed class RunSave
             save.thiefRisk = readRisk(root["thiefRisk"].Text);
         }
         return save;
+    }
+
+    /// <summary>The launcher's natures and the dispenser's places, as the day's run and a tournament run both save them.</summary>
+    public static void writeLauncherAndDispenser(JSONNode pRoot, int[] pMinerals, int[] pMolds)
+    {
+        var gun = JSONNode.NewArray();
+        foreach (var n in pMinerals) gun.Add(n);
+        pRoot["mineralsGun"] = gun;
+        var dispenser = JSONNode.NewArray();
+        foreach (var m in pMolds) dispenser.Add(m);
+        pRoot["molds"] = dispenser;
+    }
+
+    /// <summary>Fills the arrays from a saved run: a missing nature reads as 0, a missing place as empty.</summary>
+    public static void readLauncherAndDispenser(JSONNode pRoot, int[] pMinerals, int[] pMolds)
+    {
+        var gun = pRoot["mineralsGun"];
+        for (var p = 0; p < pMinerals.Length; p++) pMinerals[p] = gun[p].IsMissing ? 0 : gun[p].AsInt;
+        var dispenser = pRoot["molds"];
+        for (var p = 0; p < pMolds.Length; p++) pMolds[p] = dispenser[p].IsMissing ? EMPTY_PLACE : dispenser[p].AsInt;
     }
 
     /// <summary>A chance from 0 up; a comma is read as the decimal mark, as a device in French or Russian wrote it.</summary>

@@ -29,12 +29,7 @@ public sealed class TournamentSave
     {
         var root = JSONNode.NewObject();
         root["score"] = score;
-        var gun = JSONNode.NewArray();
-        foreach (var n in minerals) gun.Add(n);
-        root["mineralsGun"] = gun;
-        var dispenser = JSONNode.NewArray();
-        foreach (var m in molds) dispenser.Add(m);
-        root["molds"] = dispenser;
+        RunSave.writeLauncherAndDispenser(root, minerals, molds);
         root["cLeague"] = league;
         root["boardValue"] = boardValue;
         root["weaponValue"] = weaponValue;
@@ -79,10 +74,7 @@ public sealed class TournamentSave
         };
         if (root.HasKey("heroesBonus")) save.heroesBonus = Math.Max(0, root["heroesBonus"].AsInt);
         if (root.HasKey("npc")) save.npc = root["npc"].AsInt;
-        var gun = root["mineralsGun"];
-        for (var p = 0; p < save.minerals.Length; p++) save.minerals[p] = gun[p].IsMissing ? 0 : gun[p].AsInt;
-        var dispenser = root["molds"];
-        for (var p = 0; p < save.molds.Length; p++) save.molds[p] = dispenser[p].IsMissing ? RunSave.EMPTY_PLACE : dispenser[p].AsInt;
+        RunSave.readLauncherAndDispenser(root, save.minerals, save.molds);
         return save;
     }
 }
