@@ -35,9 +35,7 @@ public static class AcademyTemplate
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(120, 125, 160);
 
-        var ribbon = Picture(t, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 7.55f, 0f), 1.05f, ORDER + 3);
-        Text(ribbon.Transform, "Title", Say("ui_academy_title"), new Vector3(0f, 0.12f, -0.01f), 42, ORDER + 4, Color.White,
-            pBold: true, pOutline: Color.FromBytes(30, 30, 90));
+        SceneBits.Ribbon(t, Say("ui_academy_title"), new Vector3(0f, 7.55f, 0f), 1.05f, ORDER + 3, 42, pOutline: Color.FromBytes(30, 30, 90));
 
         // The gems to spend, under the title.
         var gems = Group(t, "Gems", new Vector3(0f, 6.25f, 0f));

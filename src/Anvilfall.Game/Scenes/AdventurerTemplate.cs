@@ -34,9 +34,7 @@ public static class AdventurerTemplate
         back.Color = Color.FromBytes(110, 100, 95);
 
         // Everything the screen reads is made before its component wakes, so it finds its slots ready.
-        var ribbon = SceneBits.Picture(t, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 7.75f, 0f), 1.05f, ORDER + 3);
-        var title = SceneBits.Text(ribbon.Transform, "Title", "", new Vector3(0f, 0.12f, -0.01f), 40, ORDER + 4, Color.White, pBold: true,
-            pOutline: Color.FromBytes(90, 20, 20));
+        var title = SceneBits.Ribbon(t, "", new Vector3(0f, 7.75f, 0f), 1.05f, ORDER + 3, 40);
 
         // The weapon and its stat.
         var top = SceneBits.Group(t, "WeaponPanel", new Vector3(0f, 5.4f, 1f));

@@ -32,9 +32,7 @@ public static class OptionsTemplate
         var back = SceneBits.Picture(t, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0);
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(120, 110, 115);
-        var ribbon = SceneBits.Picture(t, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 7.4f, 0f), 1.05f, ORDER + 3);
-        SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say("ui_options_title"), new Vector3(0f, 0.12f, -0.01f), 40, ORDER + 4,
-            Color.White, pBold: true, pOutline: Color.FromBytes(90, 20, 20));
+        SceneBits.Ribbon(t, SceneBits.Say("ui_options_title"), new Vector3(0f, 7.4f, 0f), 1.05f, ORDER + 3, 40);
         PopupTemplates.Frame(SceneBits.Group(t, "Panel", new Vector3(0f, 0.1f, 0f)), 8.8f, 13.2f, ORDER);
 
         options.musicButton = CheckRow(t, "Music", "ui_options_music", "Sprites/UI/icon_music_on", Options.ACTION_MUSIC, 5.95f);

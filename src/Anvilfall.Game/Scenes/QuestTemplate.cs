@@ -36,9 +36,7 @@ public static class QuestTemplate
         block.SortingLayerName = "UI";
         block.SortingOrder = ORDER;
 
-        var ribbon = SceneBits.Picture(t, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, HEIGHT / 2f + 0.05f, -0.05f), 1.0f, ORDER + 3);
-        SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say("ui_contracts_title"), new Vector3(0f, 0.12f, -0.01f), 40, ORDER + 4,
-            Color.White, pBold: true, pOutline: Color.FromBytes(90, 20, 20));
+        SceneBits.Ribbon(t, SceneBits.Say("ui_contracts_title"), new Vector3(0f, HEIGHT / 2f + 0.05f, -0.05f), 1.0f, ORDER + 3, 40);
 
         for (var i = 0; i < QuestPanel.numberOfCurrentQuests; i++)
             panel.currentQuests.Add(Card(t, panel, i, CardPositions[i]));

@@ -73,5 +73,17 @@ internal static class SceneBits
         return frame;
     }
 
+    /// <summary>The outline of the white titles on the red ribbon.</summary>
+    public static readonly Color RibbonInk = Color.FromBytes(90, 20, 20);
+
+    /// <summary>A screen's or a panel's title: the red ribbon with its white outlined words; the words are returned.</summary>
+    public static TextMesh Ribbon(Transform pParent, string pText, Vector3 pLocal, float pScale, int pOrder, int pFontSize,
+        Color? pOutline = null, string pTextName = "Title")
+    {
+        var ribbon = Picture(pParent, "Ribbon", "Sprites/UI/ribbon", pLocal, pScale, pOrder);
+        return Text(ribbon.Transform, pTextName, pText, new Vector3(0f, 0.12f, -0.01f), pFontSize, pOrder + 1, Color.White, pBold: true,
+            pOutline: pOutline ?? RibbonInk);
+    }
+
     public static string Say(string pKey) => LanguageManager.Instance.getString(pKey);
 }

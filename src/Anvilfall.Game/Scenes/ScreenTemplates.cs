@@ -149,9 +149,7 @@ public static class ScreenTemplates
         recap.bgBook = book;
         PopupTemplates.Frame(book, 9.3f, 14.9f, ORDER);
 
-        var ribbon = SceneBits.Picture(t, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 7.35f, 0f), 1.05f, ORDER + 3);
-        SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say("ui_recap_title"), new Vector3(0f, 0.12f, -0.01f), 40, ORDER + 4,
-            Color.White, pBold: true, pOutline: Color.FromBytes(90, 20, 20));
+        SceneBits.Ribbon(t, SceneBits.Say("ui_recap_title"), new Vector3(0f, 7.35f, 0f), 1.05f, ORDER + 3, 40);
         recap.dayLabel = SceneBits.Text(t, "Day", "", new Vector3(0f, 6.25f, 0f), 26, ORDER + 4, Soft);
 
         // The experience bar: the emblem with the level, the rank, the bar and its count.
@@ -257,9 +255,7 @@ public static class ScreenTemplates
         var panel = SceneBits.Group(t, "Panel", new Vector3(0f, 1.4f, 0f));
         screen.gameoverTransform = panel;
         PopupTemplates.Frame(panel, 8.6f, 7.6f, ORDER + 2);
-        var ribbon = SceneBits.Picture(panel, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 3.8f, -0.1f), 1.2f, ORDER + 5);
-        SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say(pTitle), new Vector3(0f, 0.12f, -0.01f), 46, ORDER + 6, Color.White,
-            pBold: true, pOutline: Color.FromBytes(90, 20, 20));
+        SceneBits.Ribbon(panel, SceneBits.Say(pTitle), new Vector3(0f, 3.8f, -0.1f), 1.2f, ORDER + 5, 46);
         screen.gameOverMessage = SceneBits.Text(panel, "Message", "", new Vector3(0f, 1.9f, -0.1f), 38, ORDER + 6, Ink);
         screen.gameOverMessage.LineSpacing = 1.15f;
         SceneBits.Text(panel, "ScoreLabel", SceneBits.Say("ui_score"), new Vector3(0f, 0.3f, -0.1f), 34, ORDER + 6, Soft, pBold: true);
@@ -289,9 +285,7 @@ public static class ScreenTemplates
         plate.Color = Color.FromBytes(20, 14, 10, 200);
         view.plate = plate;
         view.picture = SceneBits.Picture(root.Transform, "Picture", null, new Vector3(0f, 1.2f, 0f), 1.6f, 152);
-        var ribbon = SceneBits.Picture(root.Transform, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, -1.0f, 0f), 1.1f, 153);
-        view.seasonName = SceneBits.Text(ribbon.Transform, "Name", "", new Vector3(0f, 0.12f, -0.01f), 48, 154, Color.White,
-            pBold: true, pOutline: Color.FromBytes(90, 20, 20));
+        view.seasonName = SceneBits.Ribbon(root.Transform, "", new Vector3(0f, -1.0f, 0f), 1.1f, 153, 48, pTextName: "Name");
         view.subTitle = SceneBits.Text(root.Transform, "SubTitle", "", new Vector3(0f, -2.3f, 0f), 28, 154, Color.White, pOutline: Ink);
         return root;
     }

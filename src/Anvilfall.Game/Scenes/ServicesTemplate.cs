@@ -78,9 +78,7 @@ public static class ServicesTemplate
         var back = SceneBits.Picture(t, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0);
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(120, 110, 115);
-        var ribbon = SceneBits.Picture(t, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 4.6f, 0f), 1.1f, ORDER + 3);
-        SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say("ui_ad_break"), new Vector3(0f, 0.12f, -0.01f), 42, ORDER + 4,
-            Color.White, pBold: true, pOutline: Color.FromBytes(90, 20, 20));
+        SceneBits.Ribbon(t, SceneBits.Say("ui_ad_break"), new Vector3(0f, 4.6f, 0f), 1.1f, ORDER + 3, 42);
         var next = PlateButton(t, "Next", new Vector3(0f, -5.2f, -0.1f), "Sprites/UI/button_green", SceneBits.Say("ui_next"),
             Color.FromBytes(20, 60, 10), pFontSize: 34);
         next.AddComponent<ButtonFullAdsNext>().parent = view;

@@ -51,9 +51,7 @@ public static class StatsTemplate
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(110, 96, 90);
 
-        var ribbon = SceneBits.Picture(t, "Ribbon", "Sprites/UI/ribbon", new Vector3(0f, 7.55f, 0f), 1.05f, ORDER + 3);
-        SceneBits.Text(ribbon.Transform, "Title", SceneBits.Say("ui_stats_title"), new Vector3(0f, 0.12f, -0.01f), 40, ORDER + 4,
-            Color.White, pBold: true, pOutline: Color.FromBytes(90, 20, 20));
+        SceneBits.Ribbon(t, SceneBits.Say("ui_stats_title"), new Vector3(0f, 7.55f, 0f), 1.05f, ORDER + 3, 40);
         SceneBits.Picture(t, "GoldIcon", "Sprites/UI/icon_gold", new Vector3(-0.9f, 6.45f, 0f), 0.5f, ORDER + 4);
         stats.goldPlayer = Counter(t, "Gold", new Vector3(-0.5f, 6.45f, 0f), 36, ScreenTemplates.GoldText, TextAnchor.MiddleLeft);
 
