@@ -31,25 +31,9 @@ public static class BetTemplate
             .Select(i => Resources.LoadSprite("Sprites/UI/bet_" + i.ToString(CultureInfo.InvariantCulture)))
             .ToArray();
 
-    private static BoxCollider2D Collider(SceneObject pObject, float pWidth, float pHeight, int pOrder)
-    {
-        var c = pObject.AddComponent<BoxCollider2D>();
-        c.Size = new Vector2(pWidth, pHeight);
-        c.SortingLayerName = "UI";
-        c.SortingOrder = pOrder;
-        return c;
-    }
-
     private static SceneObject PlateButton(Transform pParent, string pName, Vector3 pLocal, string pSprite, float pWidth, float pHeight,
-        string pLabel, Color pOutline, int pOrder)
-    {
-        var r = Picture(pParent, pName, pSprite, pLocal, 1f, pOrder);
-        r.DrawMode = SpriteDrawMode.Sliced;
-        r.Size = new Vector2(pWidth, pHeight);
-        Collider(r.SceneObject, pWidth, pHeight, pOrder);
-        Text(r.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.01f), 30, pOrder + 1, Color.White, pBold: true, pOutline: pOutline);
-        return r.SceneObject;
-    }
+        string pLabel, Color pOutline, int pOrder) =>
+        SceneBits.PlateButton(pParent, pName, pSprite, pLocal, new Vector2(pWidth, pHeight), pOrder, pLabel, pOutline, 30);
 
     private static IncrementalText Counter(Transform pParent, string pName, Vector3 pLocal, int pSize, Color pColor, TextAnchor pAnchor, int pOrder)
     {
@@ -71,7 +55,7 @@ public static class BetTemplate
         Popup.TalkingPopupTypes.Add(typeof(PopupBetInit));
         var t = root.Transform;
         PopupTemplates.Frame(t, WIDTH, HEIGHT, o);
-        Collider(root, WIDTH, HEIGHT, o);
+        Collider(root, new Vector2(WIDTH, HEIGHT), o);
         popup.allIconsType = ChallengeIcons();
 
         popup.npcPosition = Group(t, "NpcPosition", new Vector3(0f, HEIGHT / 2f - 0.45f, 0f));
@@ -130,7 +114,7 @@ public static class BetTemplate
         var t = root.Transform;
         const float height = 6.2f;
         PopupTemplates.Frame(t, 7.6f, height, o);
-        Collider(root, 7.6f, height, o);
+        Collider(root, new Vector2(7.6f, height), o);
         root.AddComponent<buttonClosePopup>().popup = frame;
 
         Text(t, "Title", Say("ui_bet_title"), new Vector3(0f, 2.35f, -0.02f), 40, o + 3, Ink, pBold: true);
@@ -170,7 +154,7 @@ public static class BetTemplate
         glow.PlayOnEnable = false;
         glow.Stop(true);
         badge.particleValide = glow;
-        Collider(obj, 0.95f, 0.95f, 6);
+        Collider(obj, new Vector2(0.95f, 0.95f), 6);
         pBoard.btBetInfo = badge;
         obj.SetActive(BetManager.instance.hasBet);
         return badge;

@@ -134,20 +134,6 @@ public static class QuestTemplate
         return label;
     }
 
-    private static SceneObject Button(Transform pParent, string pName, Vector3 pLocal, string pSprite, float pWidth, float pHeight)
-    {
-        var obj = new SceneObject(pName, pParent);
-        obj.Transform.LocalPosition = pLocal;
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite(pSprite);
-        r.DrawMode = SpriteDrawMode.Sliced;
-        r.Size = new Vector2(pWidth, pHeight);
-        r.SortingLayerName = "UI";
-        r.SortingOrder = ORDER + 6;
-        var collider = obj.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(pWidth, pHeight);
-        collider.SortingLayerName = "UI";
-        collider.SortingOrder = ORDER + 6;
-        return obj;
-    }
+    private static SceneObject Button(Transform pParent, string pName, Vector3 pLocal, string pSprite, float pWidth, float pHeight) =>
+        SceneBits.Plate(pParent, pName, pSprite, pLocal, new Vector2(pWidth, pHeight), ORDER + 6);
 }

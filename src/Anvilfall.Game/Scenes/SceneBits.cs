@@ -42,6 +42,40 @@ internal static class SceneBits
         return t;
     }
 
+    /// <summary>A box collider on the UI layer at a sorting order, for a picture or a panel that takes taps.</summary>
+    public static BoxCollider2D Collider(SceneObject pObject, Vector2 pSize, int pOrder)
+    {
+        var c = pObject.AddComponent<BoxCollider2D>();
+        c.Size = pSize;
+        c.SortingLayerName = "UI";
+        c.SortingOrder = pOrder;
+        return c;
+    }
+
+    /// <summary>A plate that takes taps: a nine-slice picture stretched to its size, with a collider of that size.</summary>
+    public static SceneObject Plate(Transform? pParent, string pName, string pSprite, Vector3 pLocal, Vector2 pSize, int pOrder)
+    {
+        var obj = new SceneObject(pName, pParent);
+        obj.Transform.LocalPosition = pLocal;
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Resources.LoadSprite(pSprite);
+        r.DrawMode = SpriteDrawMode.Sliced;
+        r.Size = pSize;
+        r.SortingLayerName = "UI";
+        r.SortingOrder = pOrder;
+        Collider(obj, pSize, pOrder);
+        return obj;
+    }
+
+    /// <summary>A plate with its white outlined label.</summary>
+    public static SceneObject PlateButton(Transform? pParent, string pName, string pSprite, Vector3 pLocal, Vector2 pSize, int pOrder,
+        string pLabel, Color pOutline, int pFontSize = 28)
+    {
+        var obj = Plate(pParent, pName, pSprite, pLocal, pSize, pOrder);
+        Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.01f), pFontSize, pOrder + 1, Color.White, pBold: true, pOutline: pOutline);
+        return obj;
+    }
+
     public static Transform Group(Transform pParent, string pName, Vector3 pLocal)
     {
         var obj = new SceneObject(pName, pParent);

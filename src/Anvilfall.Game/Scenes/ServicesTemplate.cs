@@ -48,24 +48,8 @@ public static class ServicesTemplate
 
     /// <summary>A button of the services: a sliced plate with its label, a collider and the press widget's feedback.</summary>
     public static SceneObject PlateButton(Transform? pParent, string pName, Vector3 pLocal, string pSprite, string pLabel, Color pOutline,
-        float pWidth = 4.4f, float pHeight = 1.1f, int pOrder = ORDER + 6, int pFontSize = 28)
-    {
-        var obj = new SceneObject(pName, pParent);
-        obj.Transform.LocalPosition = pLocal;
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite(pSprite);
-        r.DrawMode = SpriteDrawMode.Sliced;
-        r.Size = new Vector2(pWidth, pHeight);
-        r.SortingLayerName = "UI";
-        r.SortingOrder = pOrder;
-        var collider = obj.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(pWidth, pHeight);
-        collider.SortingLayerName = "UI";
-        collider.SortingOrder = pOrder;
-        SceneBits.Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.01f), pFontSize, pOrder + 1, Color.White, pBold: true,
-            pOutline: pOutline);
-        return obj;
-    }
+        float pWidth = 4.4f, float pHeight = 1.1f, int pOrder = ORDER + 6, int pFontSize = 28) =>
+        SceneBits.PlateButton(pParent, pName, pSprite, pLocal, new Vector2(pWidth, pHeight), pOrder, pLabel, pOutline, pFontSize);
 
     // ---------------------------------------------------------------- advertising
 

@@ -30,15 +30,6 @@ public static class ThiefTemplate
             .Select(i => Resources.LoadSprite("Sprites/Tiles/gems_" + i.ToString(CultureInfo.InvariantCulture)))
             .ToArray();
 
-    private static BoxCollider2D Collider(SceneObject pObject, Vector2 pSize, int pOrder)
-    {
-        var c = pObject.AddComponent<BoxCollider2D>();
-        c.Size = pSize;
-        c.SortingLayerName = "UI";
-        c.SortingOrder = pOrder;
-        return c;
-    }
-
     // ---------------------------------------------------------------- in the village
 
     /// <summary>The thief's figure in the village, hidden until he waits there.</summary>
@@ -85,15 +76,6 @@ public static class ThiefTemplate
     }
 
     // ---------------------------------------------------------------- the popup
-
-    private static SceneObject PlateButton(Transform pParent, string pName, Vector3 pLocal, string pSprite, Vector2 pSize, int pOrder)
-    {
-        var r = Picture(pParent, pName, pSprite, pLocal, 1f, pOrder);
-        r.DrawMode = SpriteDrawMode.Sliced;
-        r.Size = pSize;
-        Collider(r.SceneObject, pSize, pOrder);
-        return r.SceneObject;
-    }
 
     private static SceneObject BuildPopup(Transform? pParent)
     {
@@ -150,7 +132,7 @@ public static class ThiefTemplate
         for (var i = 0; i < MissionX.Length; i++)
         {
             var mission = ThiefChoose.missionFor(i);
-            var button = PlateButton(t, "Mission" + i, new Vector3(MissionX[i], 0.95f, -0.02f), "Sprites/UI/button_wood", new Vector2(2.3f, 1.7f), o + 3);
+            var button = Plate(t, "Mission" + i, "Sprites/UI/button_wood", new Vector3(MissionX[i], 0.95f, -0.02f), new Vector2(2.3f, 1.7f), o + 3);
             Picture(button.Transform, "GemA", null, new Vector3(-0.35f, 0.3f, -0.01f), 0.5f, o + 4).Sprite = choose.allGems[mission.natureFrom - 1];
             Picture(button.Transform, "GemB", null, new Vector3(0.35f, 0.3f, -0.01f), 0.5f, o + 4).Sprite = choose.allGems[mission.natureFrom];
             Text(button.Transform, "Days", mission.days.ToString(CultureInfo.InvariantCulture) + " " + Say("days_stats"),
@@ -173,7 +155,7 @@ public static class ThiefTemplate
         choose.costText = cost.SceneObject.AddComponent<IncrementalText>();
         choose.costText.textMesh = cost;
 
-        var validate = PlateButton(t, "Validate", new Vector3(0f, -3.4f, -0.03f), "Sprites/UI/button_green", new Vector2(3.4f, 0.95f), o + 4);
+        var validate = Plate(t, "Validate", "Sprites/UI/button_green", new Vector3(0f, -3.4f, -0.03f), new Vector2(3.4f, 0.95f), o + 4);
         Text(validate.Transform, "Label", Say("ui_accept"), new Vector3(0f, 0.02f, -0.01f), 30, o + 5, Color.White, pBold: true,
             pOutline: Color.FromBytes(20, 60, 10));
         validate.AddComponent<buttonThiefValide>().choose = choose;
@@ -191,7 +173,7 @@ public static class ThiefTemplate
         rays.Color = Color.FromBytes(255, 230, 150, 140);
         Tween.RotateBy(rays.SceneObject, new Axes(z: 360f), 12f, new TweenOptions { LoopType = LoopType.Loop, Ease = Ease.Linear });
         reward.gem1 = Picture(t, "Gem", null, new Vector3(0f, 0.1f, -0.02f), 1.6f, o + 3);
-        var ok = PlateButton(t, "Ok", new Vector3(0f, -3.4f, -0.03f), "Sprites/UI/button_green", new Vector2(3.4f, 0.95f), o + 4);
+        var ok = Plate(t, "Ok", "Sprites/UI/button_green", new Vector3(0f, -3.4f, -0.03f), new Vector2(3.4f, 0.95f), o + 4);
         Text(ok.Transform, "Label", Say("ui_ok"), new Vector3(0f, 0.02f, -0.01f), 30, o + 5, Color.White, pBold: true,
             pOutline: Color.FromBytes(20, 60, 10));
         ok.AddComponent<buttonThiefMissionCompleted>().reward = reward;
