@@ -36,7 +36,8 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
     public NpcAnimator? animator;
     public NpcWantedWeapon? wantedWeaponId;
     public BubbleWeapon? bubbleWeapon;
-    public short nbTurn;
+    /// <summary>Patience left; -1 for none. Set where declared: a figure made hidden wakes after its set-up.</summary>
+    public short nbTurn = -1;
     public short difficultyModifier;
     public Game? game;
     public short satisfaction;
@@ -48,9 +49,9 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
     protected override void Awake()
     {
         animator = GetComponent<NpcAnimator>();
-        game = Game.Instance;
-        nbTurn = -1;
-        adventurerStat = -1;
+        // Only what the set-up never gives: a figure made under a hidden screen wakes once shown, after its order
+        // and patience were set, and must keep them.
+        game ??= Game.Instance;
     }
 
     private Session? session => (game ??= Game.Instance)?.session;

@@ -48,7 +48,13 @@ public partial class QuestPanel : Component
         if (_startedUp) return;
         _startedUp = true;
         game = Game.OnMainCamera() ?? game;
-        if (Blacksmith.Instance.getLevel() < TutorialManager.LEVEL_FOR_UNLOCK_QUEST) return;
+        // Below the contracts' level the slots wait, but the week number checked on every arrival still comes back,
+        // or the next save would write the board's default over it.
+        if (Blacksmith.Instance.getLevel() < TutorialManager.LEVEL_FOR_UNLOCK_QUEST)
+        {
+            Blacksmith.Instance.loadBrindoWeek();
+            return;
+        }
         Blacksmith.Instance.loadQuests();
         // A profile that reached the contracts without any drawn (an old save, a lost line) gets them now,
         // instead of empty cards to claim for nothing.

@@ -306,7 +306,8 @@ public partial class Session : Component
         {
             var npc = NpcAt(i);
             if (npc == null) continue;
-            if ((!npc.isBoss && !npc.isAdventurer) || npc.id == Constants.BOSS_DRAGON) npc.addTurnForReset(1);
+            // Only a hero's patience runs down; a guard has none to give back.
+            if (npc.isHero && (!npc.isBoss && !npc.isAdventurer || npc.id == Constants.BOSS_DRAGON)) npc.addTurnForReset(1);
         }
         board?.reinitAllSlotsCollider();
     }

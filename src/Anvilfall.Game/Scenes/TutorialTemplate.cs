@@ -86,7 +86,7 @@ public static class TutorialTemplate
         popup.createMoltAnims = Lesson(root.Transform, "CreateMoltAnims",
             new[] { "Sprites/Tiles/minerals_0", "Sprites/Tiles/minerals_0", "Sprites/Tiles/empty_molds_0" }, "Sprites/Tiles/molds_blade_0");
         popup.sellWeaponAnims = Lesson(root.Transform, "SellWeaponAnims",
-            new[] { "Sprites/UI/icon_sword1" }, "Sprites/UI/icon_coin");
+            new[] { "Sprites/icon_sword1" }, "Sprites/UI/icon_coin");
         popup.fusionMineralsAnims = Lesson(root.Transform, "FusionMineralsAnims",
             new[] { "Sprites/Tiles/minerals_0", "Sprites/Tiles/minerals_0", "Sprites/Tiles/minerals_0" }, "Sprites/Tiles/minerals_1");
         popup.createMoltNiv2Anims = Lesson(root.Transform, "CreateMoltNiv2Anims",

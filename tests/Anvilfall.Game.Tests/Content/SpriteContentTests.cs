@@ -93,6 +93,16 @@ public class SpriteContentTests : IDisposable
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void TheExplanationPopupsLessonPicturesAreShipped()
+    {
+        _ = new HeadlessHost();
+        var lines = new List<string>();
+        using (Log.Capture((_, message) => { if (message.StartsWith("Sprite not found", StringComparison.Ordinal)) lines.Add(message); }))
+            TutorialTemplate.EventPopup.Instantiate();
+        Assert.Empty(lines);
+    }
+
     /// <summary>Parts drawn at one origin only line up when every part image of a kind has the same canvas.</summary>
     [Theory]
     [InlineData("Sprites/armor/")]

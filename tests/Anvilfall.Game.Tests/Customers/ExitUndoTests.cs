@@ -51,6 +51,21 @@ public class ExitUndoTests
     }
 
     [Fact]
+    public void TheUndoGivesPatienceBackToHeroesOnly()
+    {
+        using var f = new DayFixture();
+        f.Counter(new[] { GUARD, DIXIS });
+        var hero = f.Order(1, 9, 1, pTurns: 5);
+        var guard = f.At(0)!;
+        var guardTurns = guard.nbTurn;
+        f.Turns(1);
+        f.Session.resetTurn();
+        f.Session.resetTurn();
+        Assert.Equal(6, hero.nbTurn);
+        Assert.Equal(guardTurns, guard.nbTurn);
+    }
+
+    [Fact]
     public void AGuardsRecordIsTakenBackToo()
     {
         using var f = new DayFixture();

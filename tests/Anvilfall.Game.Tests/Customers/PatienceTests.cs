@@ -24,6 +24,25 @@ public class PatienceTests
     }
 
     [Fact]
+    public void CustomersMadeWhileTheBoardIsHiddenKeepTheirPatienceAndWantOnceShown()
+    {
+        using var f = new DayFixture();
+        // The next day is drawn behind the recap, the board screen switched off, as at every day's end.
+        f.Game.gameView!.SceneObject.SetActive(false);
+        f.Session.startNewSession(2, new[] { DIXIS, Constants.ADVENTURER_ID });
+        var hero = f.At(0)!;
+        var adventurer = f.At(1)!;
+        var (turns, stat) = (hero.nbTurn, adventurer.adventurerStat);
+        f.Game.gameView.SceneObject.SetActive(true);
+        f.Host.Step();
+        Assert.True(turns > 0);
+        Assert.Equal(turns, hero.nbTurn);
+        Assert.Equal(stat, adventurer.adventurerStat);
+        f.Turns(1);
+        Assert.Equal(turns - 1, hero.nbTurn);
+    }
+
+    [Fact]
     public void EachTurnCostsOnePatienceTurnToHeroesOnly()
     {
         using var f = new DayFixture();

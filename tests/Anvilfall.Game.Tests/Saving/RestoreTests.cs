@@ -189,4 +189,18 @@ public class RestoreTests
         Assert.Equal(new[] { 2, 1 }, ids.Skip(1));
         Assert.InRange(ids[0], 0, 3);
     }
+
+    [Fact]
+    public void The_weekly_contracts_week_comes_back_below_the_contracts_level()
+    {
+        using var f = new RestartFixture();
+        f.Start(settle: 0f);
+        Assert.True(f.Smith.getLevel() < TutorialManager.LEVEL_FOR_UNLOCK_QUEST);
+        f.Game.questPanel!.brindoWeekNumber = 37;
+        f.Game.saveGame(false);
+
+        f.Start(seed: 9, settle: 0f);
+        Assert.Equal(37, f.Game.questPanel!.brindoWeekNumber);
+        Assert.Contains("\"brindoWeek\":\"37\"", f.Smith.getJSONNode().ToString());
+    }
 }

@@ -376,6 +376,15 @@ public sealed partial class Blacksmith
         panel.brindoWeekNumber = document["brindoWeek"].AsInt;
     }
 
+    /// <summary>Reads only the week number of the saved text into the contract board.</summary>
+    public void loadBrindoWeek()
+    {
+        var document = ReadDocument(PlayerInfo.getBlacksmithData());
+        var panel = questPanel();
+        if (document == null || panel == null || !document.HasKey("brindoWeek")) return;
+        panel.brindoWeekNumber = document["brindoWeek"].AsInt;
+    }
+
     /// <summary>
     /// The contract board of the controller now on the main camera. Looked up at each use: the profile outlives
     /// the play scene, and a board kept from an earlier scene would be a destroyed one.

@@ -1,0 +1,444 @@
+using System.Numerics;
+using Anvilfall.Engine;
+using Anvilfall.Game.Tests.Day;
+
+namespace Anvilfall.Game.Tests.Soak;
+
+/// <summary>
+/// A seeded player of the whole game, on the headless host and a store of its own, through the real inputs only:
+/// taps, holds and drags by world point, and the back key. After each move the game must be ready for the next
+/// within a bounded time; what the bot sees going wrong is gathered in <see cref="Faults"/>.
+/// </summary>
+internal sealed class SoakBot : IDisposable
+{
+    /// <summary>Virtual seconds the game may take to be ready for a move again.</summary>
+    public const float READY_WITHIN = 40f;
+
+    private readonly Random _rng;
+    private readonly int _seed;
+    private readonly IDisposable _capture;
+    private int _launch;
+
+    public SoakBot(int seed)
+    {
+        _seed = seed;
+        _rng = new Random(seed);
+        _capture = Log.Capture((level, message) =>
+        {
+            if (level >= LogLevel.Warning && !Expected(message)) Faults.Add($"{level}: {message}");
+        });
+    }
+
+    public MemoryPreferenceStore Store { get; } = new();
+    public HeadlessHost Host { get; private set; } = null!;
+    public Game Game => Game.Instance!;
+    public Session Session => Game.session!;
+    public Board Board => Game.board!;
+    public Blacksmith Smith => Blacksmith.Instance;
+
+    public List<string> Faults { get; } = new();
+    /// <summary>What happened, in order, for the message of a failed run.</summary>
+    public List<string> Trail { get; } = new();
+    public int DaysPlayed { get; private set; }
+    public int RunsLost { get; private set; }
+    public int Reloads { get; private set; }
+    public HashSet<string> Seen { get; } = new();
+    /// <summary>Called once in the village of each new day, before the bot plays on: the test may set up the next day.</summary>
+    public Action<SoakBot>? OnVillage { get; set; }
+
+    /// <summary>Warnings the game gives on purpose on the bot's roads; none so far.</summary>
+    private static bool Expected(string pMessage) => false;
+
+    // ---------------------------------------------------------------- launch
+
+    /// <summary>A launch as the executable makes it, on the bot's store, up to the title.</summary>
+    public void Launch(Action? beforeLoad = null)
+    {
+        DayFixture.ResetAll();
+        var seed = _seed * 31 + _launch++;
+        ListExtension.MillisecondSource = () => seed;
+        Host = new HeadlessHost(seed);
+        GameBootstrap.Register(Host.World, Store);
+        beforeLoad?.Invoke();
+        Host.World.LoadScene(GameBootstrap.FirstScene);
+        Host.Step(0.02f);
+        Host.Step(0.02f);
+    }
+
+    /// <summary>Into the board as a saved game is resumed: the title stepped over, the board entered.</summary>
+    public void IntoTheDay()
+    {
+        Flow.TitleSkip.IntoTheDay(Game);
+        Host.Step(0.02f);
+    }
+
+    // ---------------------------------------------------------------- where the game stands
+
+    private Vector2 Cam => new(Game.Transform.Position.X, Game.Transform.Position.Y);
+
+    private bool AtStop(Vector2 pStop) => Vector2.Distance(Cam, pStop) < 0.05f;
+
+    private bool PopupUp => Game.currentPopup is { } p && p.SceneObject.ActiveInHierarchy && !(p.SceneObject.GetComponent<Popup>()?.isClosing ?? false);
+
+    private bool OnBoard => !Game.villageMode && !Game.recapMode && !Game.inventoryMode && AtStop(Game.BOARD_STOP);
+
+    private bool BoardPlayable => OnBoard && !Game.gameIsPaused() && !Game.duringTransition
+                                  && (Board.mineralGun?.isLaunchEnable() ?? false) && !Board.isBusy();
+
+    private MainTitle? Title => Host.World.FindObjectOfType<MainTitle>() is { IsDestroyed: false } t && t.SceneObject.ActiveInHierarchy ? t : null;
+
+    private Recap? ShownRecap => Game.screenManager?.getCurrentScreen()?.GetComponent<Recap>();
+
+    private bool InVillage => Game.villageMode && AtStop(Game.VILLAGE_STOP) && (Game.screenManager?.isVillageDisplayed() ?? true)
+                              && (Game.village?.btPlay?.SceneObject.ActiveSelf ?? false);
+
+    /// <summary>The game waits for the player: a popup, the board, the recap's next button, the village, or a screen's buttons.</summary>
+    public bool Ready()
+    {
+        if (World.Current != Host.World || Game.Instance == null) return false;
+        if (Game.duringTransition) return false;
+        if (Title is { } title) return !title.hasStarted;
+        if (PopupUp) return Tappables(Game.currentPopup!.SceneObject).Count > 0;
+        if (Game.currentPopup != null) return false;
+        if (BoardPlayable) return true;
+        if (OnBoard) return false;
+        if (Game.recapMode) return ShownRecap?.btRecapNext?.SceneObject.ActiveInHierarchy ?? false;
+        if (InVillage) return true;
+        if (Game.villageMode && AtStop(Game.VILLAGE_STOP) && (Game.screenManager?.isVillageDisplayed() ?? true)) return false;
+        return !CameraMoving() && Tappables(null).Count > 0;
+    }
+
+    private Vector3 _lastCam;
+
+    private bool CameraMoving()
+    {
+        var now = Game.Transform.Position;
+        var moving = Vector3.Distance(now, _lastCam) > 1e-4f;
+        _lastCam = now;
+        return moving;
+    }
+
+    /// <summary>Waits until the game is ready again; a game that never is counts as stuck.</summary>
+    public bool WaitReady(string pAfter)
+    {
+        if (Host.RunUntil(Ready, READY_WITHIN)) return true;
+        Faults.Add($"stuck after {pAfter}: {Describe()}");
+        return false;
+    }
+
+    public string Describe() =>
+        $"day {Session.id}, village {Game.villageMode}, recap {Game.recapMode}, over {Game.gameOver}, paused {Game.isPaused}, " +
+        $"popup {Game.currentPopup?.SceneObject.Name ?? "none"}, transition {Game.duringTransition}, shop {Game.inventoryMode}, " +
+        $"camera {Cam}, screen {Game.screenManager?.getCurrentScreen()?.Name ?? "none"}, busy {Game.board?.isBusy()}";
+
+    /// <summary>The colliders a tap would reach in view: top at their own centre, with something that takes a tap.</summary>
+    public List<Collider2D> Tappables(SceneObject? pUnder)
+    {
+        var list = new List<Collider2D>();
+        var cam = Cam;
+        var half = new Vector2(Game.SCENE_CAMERA_SIZE * 9f / 16f, Game.SCENE_CAMERA_SIZE);
+        foreach (var c in Host.World.Colliders)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (pUnder != null && !c.Transform.IsChildOf(pUnder.Transform)) continue;
+            var at = Centre(c);
+            if (MathF.Abs(at.X - cam.X) > half.X || MathF.Abs(at.Y - cam.Y) > half.Y) continue;
+            if (Physics2D.OverlapPoint(Host.World, at) != c) continue;
+            if (!c.SceneObject.Components.Any(x => x is IPointerUpAsButtonHandler or IPointerDownHandler)) continue;
+            if (c.SceneObject.GetComponent<Button>() is { mActive: false }) continue;
+            list.Add(c);
+        }
+        return list;
+    }
+
+    private static Vector2 Centre(Collider2D c) => c.Transform.TransformPoint(c.Offset);
+
+    private T Pick<T>(IReadOnlyList<T> pFrom) => pFrom[_rng.Next(pFrom.Count)];
+
+    private bool Chance(double p) => _rng.NextDouble() < p;
+
+    private void Note(string pWhat)
+    {
+        Trail.Add($"[{Host.Time:0.0}] day {Session.id}: {pWhat}");
+        if (Trail.Count > 60) Trail.RemoveAt(0);
+    }
+
+    private void TapAt(Collider2D c, string pWhat)
+    {
+        Note($"{pWhat} {c.SceneObject.Name}");
+        Host.Tap(Centre(c));
+    }
+
+    // ---------------------------------------------------------------- the checks after every move
+
+    public void CheckInvariants()
+    {
+        if (Game.Instance == null) return;
+        if (Game.life < 0) Faults.Add($"negative lives {Game.life}: {Describe()}");
+        if (Smith.gold < 0) Faults.Add($"negative gold {Smith.gold}: {Describe()}");
+        ReadableSaves();
+    }
+
+    /// <summary>Every saved string is read back by the game's own readers.</summary>
+    public void ReadableSaves()
+    {
+        var day = Store.GetString(PlayerInfo.KEY_SESSION, "");
+        if (!SessionSave.isNoSave(day) && SessionSave.fromText(day) == null) Faults.Add("unreadable day: " + day);
+        var run = Store.GetString(PlayerInfo.KEY_GAME_DATA, "");
+        if (!RunSave.isNoSave(run) && RunSave.fromText(run) == null) Faults.Add("unreadable run: " + run);
+        var board = Store.GetString(PlayerInfo.KEY_BOARD, "");
+        if (!BoardSave.isNoSave(board) && BoardSave.fromText(board, Board.getNumberOfSlots()) == null) Faults.Add("unreadable board: " + board);
+        var smith = Store.GetString(PlayerInfo.KEY_BLACKSMITH, "");
+        if (smith != "" && !(JSONNode.TryParse(smith, out var node) && node.IsObject)) Faults.Add("unreadable profile: " + smith);
+        var tour = Store.GetString(PlayerInfo.KEY_TOURNAMENT_GAME_DATA, "");
+        if (!string.IsNullOrWhiteSpace(tour) && TournamentSave.fromText(tour) == null) Faults.Add("unreadable tournament: " + tour);
+    }
+
+    // ---------------------------------------------------------------- moves
+
+    /// <summary>One move of a player where the game stands, then the wait until it is ready again.</summary>
+    public void Move()
+    {
+        var where = "";
+        if (Title is { } title)
+        {
+            // A new run starts at the title, as a new launch does: its tap leads to the village.
+            Seen.Add("title");
+            Note("title");
+            Host.Tap(new Vector2(title.Transform.Position.X, title.Transform.Position.Y));
+            Host.RunFor(1f);
+            _villageSetUpDone = false;
+            where = "the title";
+        }
+        else if (PopupUp) where = PopupMove();
+        else if (Game.recapMode) where = RecapMove();
+        else if (BoardPlayable) where = BoardMove();
+        else if (InVillage) where = VillageMove();
+        else where = ScreenMove();
+        CheckInvariants();
+        WaitReady(where);
+    }
+
+    private string PopupMove()
+    {
+        var popup = Game.currentPopup!.SceneObject;
+        Seen.Add("popup " + popup.Name);
+        var taps = Tappables(popup);
+        TapAt(Pick(taps), "popup " + popup.Name + ":");
+        Host.RunFor(0.3f);
+        return "a tap in " + popup.Name;
+    }
+
+    private string RecapMove()
+    {
+        var recap = ShownRecap;
+        if (recap?.btRecapNext is { } next && next.SceneObject.ActiveInHierarchy)
+        {
+            Host.RunFor(0.2f);
+            var c = next.SceneObject.GetComponent<Collider2D>()!;
+            TapAt(c, "recap next");
+            Host.RunFor(0.5f);
+            if (Game.villageMode) DayDone();
+            return "the recap's next";
+        }
+        Host.RunFor(0.5f);
+        return "the recap";
+    }
+
+    private void DayDone()
+    {
+        DaysPlayed++;
+        _villageSetUpDone = false;
+    }
+
+    private bool _villageSetUpDone;
+    private int _screensThisVisit;
+
+    private string VillageMove()
+    {
+        var v = Game.village!;
+        if (!_villageSetUpDone)
+        {
+            _villageSetUpDone = true;
+            _screensThisVisit = 0;
+            OnVillage?.Invoke(this);
+            Seen.Add("village");
+        }
+        var signs = v.signs().Where(s => s.SceneObject.ActiveSelf && s.action != Village.ACTION_PLAY && s.action != Village.ACTION_TOURNAMENT
+                                         && Village.SignActions.ContainsKey(s.action)).ToList();
+        if (signs.Count > 0 && _screensThisVisit < 2 && Chance(0.3))
+        {
+            _screensThisVisit++;
+            var sign = Pick(signs);
+            Seen.Add("screen " + sign.action);
+            _screenTaps = _rng.Next(0, 4);
+            var c = sign.SceneObject.GetComponent<Collider2D>();
+            if (c != null) TapAt(c, "sign");
+            else Host.Tap(new Vector2(sign.Transform.Position.X, sign.Transform.Position.Y));
+            Host.RunFor(1f);
+            return "the sign " + sign.action;
+        }
+        var play = v.btPlay!;
+        Note("play");
+        Host.Tap(new Vector2(play.Transform.Position.X, play.Transform.Position.Y));
+        Host.RunFor(1f);
+        return "the play sign";
+    }
+
+    private int _screenTaps;
+
+    /// <summary>A screen other than the board and the village: a few taps on what it offers, then the back key.</summary>
+    private string ScreenMove()
+    {
+        var name = Game.screenManager?.getCurrentScreen()?.Name ?? (Game.inventoryMode ? "shop" : "none");
+        Seen.Add("screen " + name);
+        var taps = Tappables(null);
+        if (Game.gameOver || name.Contains("ver", StringComparison.OrdinalIgnoreCase) || _screenTaps-- > 0 && taps.Count > 0)
+        {
+            if (taps.Count == 0) { Host.RunFor(0.5f); return "waiting on " + name; }
+            TapAt(Pick(taps), "screen " + name + ":");
+            Host.RunFor(0.4f);
+            return "a tap on " + name;
+        }
+        Note("back from " + name);
+        Host.PressBack();
+        Host.RunFor(1f);
+        return "the back key on " + name;
+    }
+
+    private string BoardMove()
+    {
+        Seen.Add("board");
+        var roll = _rng.NextDouble();
+        var weapons = Cells().Where(s => s.isWeapon()).ToList();
+        if (weapons.Count > 0 && roll < 0.5) return SellMove(Pick(weapons));
+        if (roll < 0.62) return MoldMove();
+        if (roll < 0.67 && (Board.resetMineralButton?.isShown() ?? false))
+        {
+            Seen.Add("undo");
+            var c = Board.resetMineralButton.SceneObject.GetComponent<Collider2D>()!;
+            TapAt(c, "undo");
+            Host.RunFor(0.4f);
+            return "the undo";
+        }
+        if (roll < 0.68) return ReloadMove();
+        if (roll < 0.70)
+        {
+            Note("back to the village");
+            Host.PressBack();
+            Host.RunFor(1f);
+            _villageSetUpDone = true;
+            return "the back key on the board";
+        }
+        return LaunchMove();
+    }
+
+    private IEnumerable<Slot> Cells()
+    {
+        for (var i = 0; i < Board.getNumberOfSlots(); i++) yield return Board.getSlot(i);
+    }
+
+    private static Vector2 Pos(Vector3 p) => new(p.X, p.Y);
+
+    private string LaunchMove()
+    {
+        var free = Cells().Where(s => s.isFree()).ToList();
+        if (free.Count == 0) free = Cells().ToList();
+        var cell = Pick(free);
+        var front = Board.mineralGun!.getCurrentMineral();
+        Note($"launch {front?.getNature()} at {cell.SceneObject.Name}");
+        if (front != null && front.getNature() >= 2 && !Blacksmith.Instance.boosterMineral_1)
+        {
+            Host.Press(Pos(cell.Transform.Position));
+            Host.Hold(Slot.HOLD_DELAY + 0.1f);
+            Host.Release();
+        }
+        else Host.Tap(Pos(cell.Transform.Position));
+        Host.RunFor(0.5f);
+        return "a launch";
+    }
+
+    private string MoldMove()
+    {
+        var molds = Board.slotMolds!;
+        var free = Cells().Where(s => s.isEmpty() && s.isFree()).ToList();
+        if (free.Count == 0) return LaunchMove();
+        var cell = Pick(free);
+        Note("mold to " + cell.SceneObject.Name);
+        Seen.Add("mold");
+        Host.Press(Pos(molds.Transform.Position));
+        var target = Pos(cell.Transform.Position) - new Vector2(0f, Constants.DRAG_Y_DECAL);
+        Host.DragTo(target, 6);
+        Host.RunFor(SlotMolds.dragDelay + 0.05f);
+        Host.DragTo(target, 1);
+        Host.Release(target);
+        Host.RunFor(0.6f);
+        return "a mold dragged";
+    }
+
+    private string SellMove(Slot pCell)
+    {
+        var weapon = pCell.getWeapon()!;
+        var customers = Enumerable.Range(0, Session.PLACES).Select(Session.NpcAt)
+            .Where(n => n != null && !n.isLeaving && !n.hasLeft && n.SceneObject.ActiveInHierarchy && n.GetComponent<BoxCollider2D>() != null).ToList();
+        if (customers.Count == 0) return LaunchMove();
+        var offered = NpcWantedWeapon.of(weapon);
+        var matching = customers.Where(n => !n!.isHero || n.wantedWeaponId != null && offered.compare(n.wantedWeaponId)).ToList();
+        var to = matching.Count > 0 && Chance(0.8) ? Pick(matching)! : Pick(customers)!;
+        Seen.Add(matching.Contains(to) ? "sale" : "offer refused");
+        Note($"weapon {offered} to {to.id} wanting {to.wantedWeaponId}");
+        var body = to.GetComponent<BoxCollider2D>()!;
+        var onto = to.Transform.TransformPoint(body.Offset) - new Vector2(0f, Constants.DRAG_Y_DECAL);
+        Host.Press(Pos(weapon.initPosition));
+        Host.DragTo(onto, 6);
+        Host.Release();
+        Host.RunFor(1.2f);
+        return "a weapon dragged to a customer";
+    }
+
+    // ---------------------------------------------------------------- save and reload
+
+    /// <summary>The focus lost in the middle of a day, the store's texts taken, a new launch on them: the same day comes back.</summary>
+    private string ReloadMove()
+    {
+        Note("save and reload");
+        Host.Platform.RaiseFocusChanged(false);
+        var keys = new[] { PlayerInfo.KEY_BOARD, PlayerInfo.KEY_SESSION, PlayerInfo.KEY_GAME_DATA, PlayerInfo.KEY_BLACKSMITH };
+        var stored = keys.ToDictionary(k => k, k => Store.GetString(k, ""));
+        ReadableSaves();
+        Launch();
+        IntoTheDay();
+        Reloads++;
+        Seen.Add("reload");
+        void Same(string pKey, string pNow)
+        {
+            if (stored[pKey] != pNow) Faults.Add($"reload changed {pKey}:\n  saved  {stored[pKey]}\n  loaded {pNow}");
+        }
+        Same(PlayerInfo.KEY_BOARD, Board.getSaveText());
+        Same(PlayerInfo.KEY_SESSION, Session.getSessionData());
+        Same(PlayerInfo.KEY_GAME_DATA, Game.getRunSave().toText());
+        Same(PlayerInfo.KEY_BLACKSMITH, Smith.getJSONNode().ToString());
+        Host.RunFor(2f);
+        return "a reload";
+    }
+
+    /// <summary>Plays moves until the days are played, the moves run out, or a fault shows.</summary>
+    public void Play(int pDays, int pMaxMoves)
+    {
+        for (var i = 0; i < pMaxMoves && DaysPlayed < pDays && Faults.Count == 0; i++)
+        {
+            var over = Game.gameOver;
+            Move();
+            if (!over && Game.Instance != null && Game.gameOver) { RunsLost++; Seen.Add("run lost"); }
+        }
+    }
+
+    public string Report() => $"seed {_seed}: {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads\n" +
+                              string.Join("\n", Faults) + "\n-- last moves --\n" + string.Join("\n", Trail);
+
+    public void Dispose()
+    {
+        _capture.Dispose();
+        DayFixture.ResetAll();
+    }
+}
