@@ -35,12 +35,13 @@ public static class OptionsTemplate
         SceneBits.Ribbon(t, SceneBits.Say("ui_options_title"), new Vector3(0f, 7.4f, 0f), 1.05f, ORDER + 3, 40);
         PopupTemplates.Frame(SceneBits.Group(t, "Panel", new Vector3(0f, 0.1f, 0f)), 8.8f, 13.2f, ORDER);
 
-        options.musicButton = CheckRow(t, "Music", "ui_options_music", "Sprites/UI/icon_music_on", Options.ACTION_MUSIC, 5.95f);
-        options.soundButton = CheckRow(t, "Sound", "ui_options_sound", "Sprites/UI/icon_sound_on", Options.ACTION_SOUND, 4.95f);
-        options.batteryButton = CheckRow(t, "Battery", "ui_options_battery", "Sprites/UI/icon_hourglass", Options.ACTION_BATTERY, 3.95f);
-        options.cloudsaveButton = CheckRow(t, "CloudSave", "ui_options_cloudsave", "Sprites/UI/icon_cloud_save", Options.ACTION_CLOUDSAVE, 2.95f);
+        // The first row stands clear of the frame's top edge.
+        options.musicButton = CheckRow(t, "Music", "ui_options_music", "Sprites/UI/icon_music_on", Options.ACTION_MUSIC, 5.6f);
+        options.soundButton = CheckRow(t, "Sound", "ui_options_sound", "Sprites/UI/icon_sound_on", Options.ACTION_SOUND, 4.65f);
+        options.batteryButton = CheckRow(t, "Battery", "ui_options_battery", "Sprites/UI/icon_hourglass", Options.ACTION_BATTERY, 3.7f);
+        options.cloudsaveButton = CheckRow(t, "CloudSave", "ui_options_cloudsave", "Sprites/UI/icon_cloud_save", Options.ACTION_CLOUDSAVE, 2.75f);
 
-        SceneBits.Text(t, "LanguageLabel", SceneBits.Say("ui_options_language"), new Vector3(0f, 1.95f, 0f), 33, ORDER + 4, Ink, pBold: true);
+        SceneBits.Text(t, "LanguageLabel", SceneBits.Say("ui_options_language"), new Vector3(0f, 1.8f, 0f), 33, ORDER + 4, Ink, pBold: true);
         for (var i = 0; i < LanguageSwitch.Languages.Length; i++)
         {
             var (code, name) = LanguageSwitch.Languages[i];

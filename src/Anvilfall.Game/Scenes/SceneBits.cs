@@ -119,5 +119,16 @@ internal static class SceneBits
             pOutline: pOutline ?? RibbonInk);
     }
 
+    /// <summary>
+    /// A tab's label reads on both of its plates: white with a dark outline on the dark plate, dark ink on the light
+    /// plate of the chosen tab (white there would fade into the parchment).
+    /// </summary>
+    public static void TabLabel(TextMesh? pLabel, bool pSelected)
+    {
+        if (pLabel == null) return;
+        pLabel.Color = pSelected ? ScreenTemplates.Ink : Color.White;
+        pLabel.Outline = pSelected ? null : ScreenTemplates.Ink;
+    }
+
     public static string Say(string pKey) => LanguageManager.Instance.getString(pKey);
 }

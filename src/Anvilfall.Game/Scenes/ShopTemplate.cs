@@ -132,7 +132,8 @@ public static class ShopTemplate
         tab.background = back;
         tab.selectedSprite = Resources.LoadSprite("Sprites/UI/tab_on");
         tab.unselectedSprite = back.Sprite;
-        SceneBits.Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.01f), 24, ORDER + 2, Parchment, pBold: true, pOutline: Ink);
+        tab.label = SceneBits.Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.01f), 24, ORDER + 2, Color.White, pBold: true,
+            pOutline: Ink);
         return tab;
     }
 

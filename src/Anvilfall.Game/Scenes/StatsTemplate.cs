@@ -83,7 +83,7 @@ public static class StatsTemplate
     private static buttonStatTabs Tab(Transform pParent, Stats pStats, int pIndex)
     {
         var obj = new SceneObject("Tab " + pIndex.ToString(CultureInfo.InvariantCulture), pParent);
-        obj.Transform.LocalPosition = new Vector3(-3.76f + 1.88f * pIndex, 5.5f, -0.1f);
+        obj.Transform.LocalPosition = new Vector3(Stats.tabX(pIndex, TabKeys.Length), 5.5f, -0.1f);
         var r = obj.AddComponent<SpriteRenderer>();
         r.SortingLayerName = "UI";
         r.SortingOrder = ORDER + 2;
@@ -99,7 +99,7 @@ public static class StatsTemplate
         collider.Size = new Vector2(1.84f, 0.82f);
         collider.SortingLayerName = "UI";
         collider.SortingOrder = ORDER + 2;
-        SceneBits.Text(obj.Transform, "Label", SceneBits.Say(TabKeys[pIndex]), new Vector3(0f, 0.02f, -0.01f), 24, ORDER + 3,
+        tab.label = SceneBits.Text(obj.Transform, "Label", SceneBits.Say(TabKeys[pIndex]), new Vector3(0f, 0.02f, -0.01f), 24, ORDER + 3,
             Color.White, pBold: true, pOutline: Ink);
         return tab;
     }

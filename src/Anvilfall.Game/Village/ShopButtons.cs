@@ -8,6 +8,7 @@ public class ButtonTab : Button
     public int index;
     public SpriteRenderer? background;
     public Sprite? selectedSprite, unselectedSprite;
+    public TextMesh? label;
 
     public override void OnPointerUpAsButton()
     {
@@ -20,6 +21,7 @@ public class ButtonTab : Button
     public void showSelected(bool pSelected)
     {
         if (background != null) background.Sprite = pSelected ? selectedSprite ?? background.Sprite : unselectedSprite ?? background.Sprite;
+        SceneBits.TabLabel(label, pSelected);
     }
 }
 

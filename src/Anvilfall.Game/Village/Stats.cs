@@ -14,6 +14,8 @@ public class Stats : Component
     public const int LEGENDARY_TAB = 2;
     /// <summary>The weapon kinds, armour to sword, each with its place on the catalogue and best-weapons pages.</summary>
     public const int WEAPON_KINDS = 10;
+    /// <summary>From one tab's centre to the next.</summary>
+    public const float TAB_STEP = 1.88f;
 
     public TextMesh? weaponsForged, heroHappy, mineralTotal, gemTotal, saussagesTotal, questTotal, adventurerQuestTotal,
         collectSell, betWon, maxSessionReached, highscore, netheriumBonus;
@@ -50,6 +52,7 @@ public class Stats : Component
         for (var i = 0; i < buttonTab.Count; i++) buttonTab[i]?.setActive(i == 0);
         var legendaryTab = LEGENDARY_TAB < buttonTab.Count ? buttonTab[LEGENDARY_TAB] : null;
         legendaryTab?.SceneObject.SetActive(smith.getListOfLegendaryWeaponUnlocked().Count > 0);
+        layTabs();
 
         var achievements = AchievementManager.Instance;
         var sum = catalogSum();
@@ -112,6 +115,16 @@ public class Stats : Component
         currentMenu = pMenu;
     }
 
+    /// <summary>The shown tabs close up, centred on the row: a hidden tab leaves no hole between its neighbours.</summary>
+    public void layTabs()
+    {
+        var shown = buttonTab.Where(t => t != null && t.SceneObject.ActiveSelf).ToList();
+        for (var i = 0; i < shown.Count; i++) shown[i]!.Transform.setXLocalPosition(tabX(i, shown.Count));
+    }
+
+    /// <summary>The centre of the tab in a slot of a row of <paramref name="pCount"/> tabs.</summary>
+    public static float tabX(int pSlot, int pCount) => (pSlot - (pCount - 1) / 2f) * TAB_STEP;
+
     /// <summary>The legendary catalogue page, when the screen has one.</summary>
     public LegendaryWeapons? legendaryPage =>
         LEGENDARY_TAB < menu.Count ? menu[LEGENDARY_TAB]?.GetComponent<LegendaryWeapons>() : null;
@@ -156,11 +169,13 @@ public class buttonStatTabs : Component, IPointerUpAsButtonHandler
     public Stats? stats;
     public int menuType;
     public Sprite? activeSprite, passiveSprite;
+    public TextMesh? label;
 
     public void setActive(bool pActive)
     {
         var r = GetComponent<SpriteRenderer>();
         if (r != null) r.Sprite = pActive ? activeSprite : passiveSprite;
+        SceneBits.TabLabel(label, pActive);
     }
 
     public void OnPointerUpAsButton()

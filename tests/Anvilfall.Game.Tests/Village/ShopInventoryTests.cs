@@ -77,6 +77,8 @@ public class ShopInventoryTests
 
         inv.addQte((short)30, 2);
         Assert.Equal(Inventory.TAB_BOOSTERS, inv.selectedTab());
+        Assert.Equal(ScreenTemplates.Ink, inv.buttons[Inventory.TAB_BOOSTERS]!.GetComponent<ButtonTab>()!.label!.Color);
+        Assert.Equal(Color.White, inv.buttons[Inventory.TAB_OBJECTS]!.GetComponent<ButtonTab>()!.label!.Color);
         Assert.Equal(1, inv.slotsMerchant[2]!.qte);
         Assert.Equal(4, inv.slotsMerchant[5]!.qte);
 

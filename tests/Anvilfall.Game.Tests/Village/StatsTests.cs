@@ -115,6 +115,27 @@ public class StatsTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shown_tabs_close_up_centred_and_the_chosen_tab_reads_in_dark_ink(bool legendary)
+    {
+        using var f = new Screen();
+        if (legendary) f.Smith.legendaryWeapon[3] = true;
+        var stats = f.Open();
+        f.Day.Host.Step();
+        var xs = stats.buttonTab.Where(t => t!.SceneObject.ActiveSelf).Select(t => t!.Transform.LocalPosition.X).ToList();
+        Assert.Equal(legendary ? 5 : 4, xs.Count);
+        Assert.Equal(0f, xs.First() + xs.Last(), 3);
+        for (var i = 1; i < xs.Count; i++) Assert.Equal(Stats.TAB_STEP, xs[i] - xs[i - 1], 3);
+
+        stats.display(1);
+        Assert.Equal(ScreenTemplates.Ink, stats.buttonTab[1]!.label!.Color);
+        Assert.Null(stats.buttonTab[1]!.label!.Outline);
+        Assert.Equal(Color.White, stats.buttonTab[0]!.label!.Color);
+        Assert.NotNull(stats.buttonTab[0]!.label!.Outline);
+    }
+
     [Fact]
     public void A_tab_tapped_while_a_popup_is_up_stays_closed()
     {
