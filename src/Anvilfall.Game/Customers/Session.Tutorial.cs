@@ -20,6 +20,8 @@ public partial class Session
     public const short TUTO_STEP_ACADEMY = 16;
     /// <summary>Seconds from the end of a tutorial lesson to the counter's clearing.</summary>
     public const float TUTO_CLEAR_DELAY = 0.8f;
+    /// <summary>How far above a customer's feet (hidden by the counter) a hint points at it.</summary>
+    public const float TUTO_NPC_BODY_Y = 1.2f;
     /// <summary>Seconds after a turn before its move is judged (the board's checks have run by then).</summary>
     public const float TUTO_CHECK_DELAY = 0.3f;
 
@@ -175,7 +177,7 @@ public partial class Session
             {
                 var guard = tutoCustomer(Constants.NPC_ID.GUARD1);
                 displayTutoEvent("sell_a_weapon", e => e.displaySellWeaponAnim());
-                var y = guard?.Transform.Position.Y ?? getNpcPosition(PLACES - 1).Y;
+                var y = (guard?.Transform.Position.Y ?? getNpcPosition(PLACES - 1).Y) + TUTO_NPC_BODY_Y;
                 displayInteractDrag(cellPosition(8), new Vector3(placeX(PLACES - 1), y, 0f));
                 break;
             }
@@ -187,7 +189,8 @@ public partial class Session
                 endTutorialDay();
                 break;
             case TUTO_STEP_ORDER:
-                if (NpcAt(PLACES - 1) is { } hero) displayInteractTouchPosition(hero.Transform.Position);
+                if (NpcAt(PLACES - 1) is { } hero)
+                    displayInteractTouchPosition(new Vector3(placeX(PLACES - 1), hero.Transform.Position.Y + TUTO_NPC_BODY_Y, 0f));
                 break;
             case 17:
                 StartCoroutine(tutoEventLater("merge_3_minerals", e => e.displayMineralFusionAnim()));
@@ -232,6 +235,9 @@ public partial class Session
             npc.moveTo(10f, 0f, true);
         }
         destroyPopupTuto();
+        // The smith's last line, over the board, as the real day begins.
+        Ctrl?.displayTextMessage(TextUtilsBL.formatString(LanguageManager.Instance.getStringArray("tuto_desc[]", TutorialManager.LAST_STEP),
+            PopupTuto.TEXT_WIDTH, PopupTuto.LETTER_WEIGHT), 40);
         startNewSession(1, new[] { (short)Constants.NPC_ID.GUARD1, (short)Constants.NPC_ID.DIXIS, (short)Constants.NPC_ID.GUARD2 });
         updateNpcsPosition();
         // The only trace of the tutorial: stored at once, so a quit now does not bring the tutorial back.

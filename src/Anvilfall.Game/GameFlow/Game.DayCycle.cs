@@ -290,6 +290,10 @@ public partial class Game
         smith.hasReceiveEarlyAdopter = true;
         if (!smith.hasDoneTuto && session?.currentTutoState == 0)
             displayPopupTutoEvent("tuto_event_title", "introduction", null);
+        // The tutorial waits for the first skill: the academy's sign shows the way.
+        if (!smith.hasDoneTuto && session?.currentTutoState == Session.TUTO_STEP_ACADEMY
+            && smith.getSkillLevel(Constants.SKILL_ID.MINERAL_MASTER) == 0)
+            village?.btAcademy?.displayExclamationMark(true);
         if (!smith.hasSeenContract && smith.getLevel() >= TutorialManager.LEVEL_FOR_UNLOCK_QUEST)
         {
             village?.btQuest?.displayExclamationMark(true);

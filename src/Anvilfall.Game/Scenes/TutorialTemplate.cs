@@ -13,7 +13,7 @@ public static class TutorialTemplate
     /// <summary>Under the cover of popups, over the board.</summary>
     public const int PANEL_ORDER = 60;
     public const int POINTER_ORDER = 80;
-    public const float PANEL_WIDTH = 9.2f;
+    public const float PANEL_WIDTH = 8.6f;
     public const float PANEL_HEIGHT = 2.3f;
     public const float EVENT_WIDTH = 8.2f;
 
@@ -27,12 +27,12 @@ public static class TutorialTemplate
         const int o = PANEL_ORDER;
         PopupTemplates.Frame(root.Transform, PANEL_WIDTH, PANEL_HEIGHT, o);
         var face = SceneBits.Picture(root.Transform, "Smith", "Sprites/Npc/npc_" + Constants.TUTO_HERO_ID + "_happy",
-            new Vector3(-PANEL_WIDTH / 2f + 1.1f, 0.05f, -0.05f), 0.55f, o + 2);
+            new Vector3(-PANEL_WIDTH / 2f + 1.05f, 0.2f, -0.05f), 0.42f, o + 2);
         face.SceneObject.SetActive(face.Sprite != null);
         var name = SceneBits.Text(root.Transform, "Name", LanguageManager.Instance.getStringArray("heros_names[]", Constants.TUTO_HERO_ID),
-            new Vector3(-PANEL_WIDTH / 2f + 1.1f, -PANEL_HEIGHT / 2f + 0.35f, -0.1f), 20, o + 3, PopupTemplates.Ink, pBold: true);
+            new Vector3(-PANEL_WIDTH / 2f + 1.1f, -PANEL_HEIGHT / 2f + 0.32f, -0.1f), 18, o + 3, PopupTemplates.Ink, pBold: true);
         name.SceneObject.SetActive(true);
-        var text = SceneBits.Text(root.Transform, "Text", "", new Vector3(-PANEL_WIDTH / 2f + 2.15f, 0.05f, -0.1f), 30, o + 3,
+        var text = SceneBits.Text(root.Transform, "Text", "", new Vector3(-PANEL_WIDTH / 2f + 2.05f, 0.05f, -0.1f), 30, o + 3,
             PopupTemplates.Ink, TextAnchor.MiddleLeft);
         text.LineSpacing = 1.05f;
         var next = SceneBits.Picture(root.Transform, "Next", "Sprites/UI/icon_next", new Vector3(PANEL_WIDTH / 2f - 0.6f, -PANEL_HEIGHT / 2f + 0.55f, -0.1f),
@@ -53,7 +53,7 @@ public static class TutorialTemplate
     private static SceneObject BuildPointer(Transform? pParent)
     {
         var root = new SceneObject("InteractFX", pParent);
-        var hand = SceneBits.Picture(root.Transform, "Hand", "Sprites/UI/icon_pointer", new Vector3(0.12f, -0.38f, 0f), 1f, POINTER_ORDER);
+        var hand = SceneBits.Picture(root.Transform, "Hand", "Sprites/UI/icon_pointer", new Vector3(0.15f, -0.48f, 0f), 1.25f, POINTER_ORDER);
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
         return root;
     }
@@ -86,7 +86,7 @@ public static class TutorialTemplate
         popup.createMoltAnims = Lesson(root.Transform, "CreateMoltAnims",
             new[] { "Sprites/Tiles/minerals_0", "Sprites/Tiles/minerals_0", "Sprites/Tiles/empty_molds_0" }, "Sprites/Tiles/molds_blade_0");
         popup.sellWeaponAnims = Lesson(root.Transform, "SellWeaponAnims",
-            new[] { "Sprites/icon_sword1" }, "Sprites/UI/icon_coin");
+            new[] { "Sprites/icon_sword1", "Sprites/UI/icon_coin" }, "Sprites/Npc/npc_0_happy", 0.42f);
         popup.fusionMineralsAnims = Lesson(root.Transform, "FusionMineralsAnims",
             new[] { "Sprites/Tiles/minerals_0", "Sprites/Tiles/minerals_0", "Sprites/Tiles/minerals_0" }, "Sprites/Tiles/minerals_1");
         popup.createMoltNiv2Anims = Lesson(root.Transform, "CreateMoltNiv2Anims",
@@ -96,16 +96,16 @@ public static class TutorialTemplate
     }
 
     /// <summary>What goes in on the left, an arrow, and what comes out on the right.</summary>
-    private static SceneObject Lesson(Transform pParent, string pName, string[] pInputs, string pResult)
+    private static SceneObject Lesson(Transform pParent, string pName, string[] pInputs, string pResult, float pResultScale = 1.1f)
     {
-        var group = SceneBits.Group(pParent, pName, new Vector3(0f, -0.1f, -0.1f));
+        var group = SceneBits.Group(pParent, pName, new Vector3(0.45f, -0.1f, -0.1f));
         const int o = PopupTemplates.ORDER + 3;
         const float step = 0.95f;
         var left = -1.3f - step * (pInputs.Length - 1);
         for (var i = 0; i < pInputs.Length; i++)
             SceneBits.Picture(group, "In" + i, pInputs[i], new Vector3(left + step * i, 0f, 0f), 0.9f, o);
         SceneBits.Picture(group, "Arrow", "Sprites/UI/icon_next", new Vector3(0.35f, 0f, 0f), 0.7f, o);
-        SceneBits.Picture(group, "Out", pResult, new Vector3(1.9f, 0f, 0f), 1.1f, o);
+        SceneBits.Picture(group, "Out", pResult, new Vector3(1.9f, 0f, 0f), pResultScale, o);
         return group.SceneObject;
     }
 
@@ -119,7 +119,10 @@ public static class TutorialTemplate
             if (obj.Name.StartsWith("In", StringComparison.Ordinal))
                 Tween.MoveLocalBy(obj, new Axes(x: 0.35f), 0.6f, new TweenOptions { Ease = Ease.EaseInOutQuad, LoopType = LoopType.PingPong });
             else if (obj.Name == "Out")
-                Tween.PunchScale(obj, new Axes(0.25f, 0.25f), 1.2f, new TweenOptions { LoopType = LoopType.Loop });
+            {
+                var k = obj.Transform.LocalScale.X * 0.22f;
+                Tween.PunchScale(obj, new Axes(k, k), 1.2f, new TweenOptions { LoopType = LoopType.Loop });
+            }
         }
     }
 }

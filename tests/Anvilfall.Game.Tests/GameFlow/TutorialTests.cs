@@ -144,6 +144,11 @@ public sealed class TutorialTests
         Assert.Null(f.Session.NpcAt(0));
         // The hero of the next lesson comes with the next day, not before.
         Assert.DoesNotContain(f.Host.World.Objects, o => SceneObject.Exists(o) && o.GetComponent<Npc>()?.id == (short)Constants.NPC_ID.DIXIS);
+
+        // The two guards' experience opens the academy, with a skill gem for the first fusion skill.
+        f.Host.RunFor(20f);
+        Assert.Equal(TutorialManager.LEVEL_FOR_UNLOCK_ACADEMY, f.Smith.getLevel());
+        Assert.True(f.Smith.getSkillGemNumber() >= 1);
     }
 
     private static void NextDay(TutorialFixture f)
