@@ -108,7 +108,10 @@ public partial class Session
                 // The next day's start: the hero of the order lesson comes to the last place.
                 if (NpcAt(PLACES - 1) == null)
                 {
-                    NpcsDisplayed[PLACES - 1] = createNpc((short)Constants.NPC_ID.DIXIS, true);
+                    // Ordered as on a first day: a smith who cannot fuse yet can forge it in bronze.
+                    const short hero = (short)Constants.NPC_ID.DIXIS;
+                    var order = Npc.drawOrder(World.Random, HerosDataBase.Instance, hero, false, 1);
+                    NpcsDisplayed[PLACES - 1] = createNpc(hero, order, 0, true);
                     updateNpcsPosition();
                 }
                 return false;

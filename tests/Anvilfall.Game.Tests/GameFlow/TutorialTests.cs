@@ -172,6 +172,9 @@ public sealed class TutorialTests
         Assert.Equal((short)Constants.TUTO_HERO_ID, f.Session.NpcAt(0)!.id);
         var hero = f.Session.NpcAt(2)!;
         Assert.Equal((short)Constants.NPC_ID.DIXIS, hero.id);
+        // A smith who cannot fuse yet can make what the hero asks for.
+        Assert.Equal((1, 0, 0), ((int)hero.wantedWeaponId!.nature, (int)hero.wantedWeaponId.magic, (int)hero.wantedWeaponId.gem));
+        Assert.True(hero.nbTurn > 0);
         Assert.Equal(f.Text(13), f.Popup!.npcDesc!.Text);
         f.TapPopup();
         Assert.Equal(((short)14, (short)15), f.Step);
