@@ -226,4 +226,37 @@ public sealed class TutorialTests
         Assert.Null(f.Session.currentPopupTuto);
         Assert.Contains("\"tuto\":\"true\"", PlayerInfo.Store.GetString(PlayerInfo.KEY_BLACKSMITH, ""));
     }
+
+    [Fact]
+    public void The_back_key_closes_a_lessons_explanation_and_leaves_the_smith_on_the_board()
+    {
+        using var f = new TutorialFixture();
+        f.PlayTo(2);
+        f.TapPopup();
+        Assert.NotNull(f.Game.currentPopup!.SceneObject.GetComponent<PopupTutoEvent>());
+        f.Host.PressBack();
+        f.Host.Step();
+        f.Host.RunFor(0.6f);
+        Assert.Null(f.Game.currentPopup);
+        Assert.False(f.Game.villageMode);
+        Assert.Equal(((short)3, (short)4), f.Step);
+    }
+
+    [Fact]
+    public void An_explanation_that_must_wait_its_turn_comes_without_its_picture_and_the_lesson_goes_on()
+    {
+        using var f = new TutorialFixture();
+        f.PlayTo(2);
+        var other = f.Game.displayPopupTutoEvent("tuto_event_title", "introduction", null)!;
+        // The popup in the slot is read first: the smith's panel waits for it.
+        f.TapPopup();
+        Assert.Equal(((short)2, (short)3), f.Step);
+        f.Session.updateAndCheckTuto();
+        Assert.Equal(((short)3, (short)4), f.Step);
+        other.SceneObject.GetComponent<Popup>()!.close();
+        f.Host.RunFor(1f);
+        var lesson = f.Game.currentPopup!.SceneObject.GetComponent<PopupTutoEvent>()!;
+        Assert.Equal(LanguageManager.Instance.getString("tuto_place_mold"), lesson.title!.Text);
+        Assert.Null(lesson.shownAnims());
+    }
 }
