@@ -14,7 +14,9 @@ public partial class Game
     // Camera stops.
     public static readonly Vector2 VILLAGE_STOP = new(-9.85f, 1f);
     public static readonly Vector2 BOARD_STOP = new(0f, 1f);
-    public const float SHOP_X = 9.85f;
+    public const float SHOP_X = STOP_WIDTH;
+    /// <summary>The view's width, and the distance from one stop to its neighbour.</summary>
+    public const float STOP_WIDTH = 9.85f;
     public static readonly Vector2 RECAP_STOP = new(0f, 13.85f);
     public static readonly Vector2 END_SCREENS_STOP = new(-9.85f, 13.85f);
 

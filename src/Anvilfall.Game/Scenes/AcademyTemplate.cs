@@ -31,7 +31,7 @@ public static class AcademyTemplate
         var academy = root.AddComponent<Academy>();
         var t = root.Transform;
 
-        var back = Picture(t, "Background", "Sprites/Backgrounds/shop", new Vector3(0f, 0f, 2f), 1f, 0);
+        var back = SceneBits.StopWide(Picture(t, "Background", "Sprites/Backgrounds/shop", new Vector3(0f, 0f, 2f), 1f, 0));
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(120, 125, 160);
 

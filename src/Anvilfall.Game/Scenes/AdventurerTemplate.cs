@@ -29,7 +29,7 @@ public static class AdventurerTemplate
         var root = new SceneObject("RecapAdventurer", pParent);
         root.Transform.Position = new Vector3(Game.RECAP_STOP.X, Game.RECAP_STOP.Y, 0f);
         var t = root.Transform;
-        var back = SceneBits.Picture(t, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0);
+        var back = SceneBits.StopWide(SceneBits.Picture(t, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0));
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(110, 100, 95);
 

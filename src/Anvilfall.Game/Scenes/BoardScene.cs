@@ -138,9 +138,9 @@ public static class BoardScene
     private static void MakeBackdrop(World world, out SpriteRenderer boardBackground)
     {
         // Back to front: the sky behind the counter, the counter, the workshop floor and the anvil table under the grid.
-        Picture(world, "Sky", "Sprites/Backgrounds/sky_spring_day", new Vector3(0f, 9.6f, 5f), "BG", 0);
-        Picture(world, "Counter", "Sprites/Backgrounds/counter", new Vector3(0f, 5.2f, 4f), "BG", 3);
-        Picture(world, "Floor", "Sprites/Backgrounds/floor", new Vector3(0f, -1.7f, 4.5f), "BG", 1);
+        SceneBits.StopWide(Picture(world, "Sky", "Sprites/Backgrounds/sky_spring_day", new Vector3(0f, 9.6f, 5f), "BG", 0));
+        SceneBits.StopWide(Picture(world, "Counter", "Sprites/Backgrounds/counter", new Vector3(0f, 5.2f, 4f), "BG", 3));
+        SceneBits.StopWide(Picture(world, "Floor", "Sprites/Backgrounds/floor", new Vector3(0f, -1.7f, 4.5f), "BG", 1));
         boardBackground = Picture(world, "BoardBackground", "Sprites/Backgrounds/board_0", new Vector3(0f, -0.1f, 4f), "BG", 2);
     }
 

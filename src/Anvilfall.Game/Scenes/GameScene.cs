@@ -117,7 +117,7 @@ public static class GameScene
 
     private static BGTop MakeSky(World pWorld, Transform pParent)
     {
-        var sky = Picture(pWorld, "Sky", "Sprites/Backgrounds/sky_spring_day", pParent, SkyPosition, "BG", 0);
+        var sky = SceneBits.StopWide(Picture(pWorld, "Sky", "Sprites/Backgrounds/sky_spring_day", pParent, SkyPosition, "BG", 0));
         var top = sky.SceneObject.AddComponent<BGTop>();
         top.sky = sky;
         top.sun = Picture(pWorld, "Sun", "Sprites/Backgrounds/sun", sky.Transform, new Vector3(-2.9f, BGTop.SUN_DOWN - SkyPosition.Y, 0.5f), "BG", 0);
@@ -138,7 +138,9 @@ public static class GameScene
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         var dusk = Picture(pWorld, "Dusk", "Sprites/UI/pixel", backdrop.Transform, Vector3.Zero, "BG", 2);
         var px = dusk.Sprite != null ? dusk.Sprite.Width / dusk.Sprite.PixelsPerUnit : 0.04f;
-        dusk.Transform.LocalScale = new Vector3(10.5f / px, 7.2f / px, 1f);
+        // Across the sky's own width, which already fills one stop.
+        var skyWidth = pSky.SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.SizeInUnits.X ?? 10f;
+        dusk.Transform.LocalScale = new Vector3(skyWidth / px, 7.2f / px, 1f);
         dusk.Color = Color.FromBytes(90, 20, 50, 120);
         var light = Picture(pWorld, "Light", "Sprites/FX/glow", backdrop.Transform, new Vector3(0f, 1.2f, -0.05f), "BG", 3);
         light.Transform.LocalScale = new Vector3(5f, 4f, 1f);
@@ -151,6 +153,7 @@ public static class GameScene
     {
         var counter = Picture(pWorld, "Counter", "Sprites/Backgrounds/counter", pParent, CounterPosition, "Counter", 0);
         counter.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+        SceneBits.StopWide(counter);
     }
 
     private static void MakeHeader(World pWorld, Transform pParent, GameView pView)
@@ -160,6 +163,7 @@ public static class GameScene
         pView.HUDTop = header.Transform;
         var strip = Picture(pWorld, "Strip", "Sprites/UI/header", header.Transform, new Vector3(0f, -0.02f, 0.1f), "UI", 0);
         strip.Transform.LocalScale = new Vector3(1f, 0.85f, 1f);
+        SceneBits.StopWide(strip);
 
         var coin = Picture(pWorld, "GoldIcon", "Sprites/UI/icon_gold", header.Transform, new Vector3(-4.4f, 0f, 0f), "UI", 2);
         coin.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);

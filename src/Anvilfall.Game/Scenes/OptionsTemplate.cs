@@ -29,7 +29,7 @@ public static class OptionsTemplate
         options.creditPopup = CreditsPopup;
         var t = root.Transform;
 
-        var back = SceneBits.Picture(t, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0);
+        var back = SceneBits.StopWide(SceneBits.Picture(t, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0));
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(120, 110, 115);
         SceneBits.Ribbon(t, SceneBits.Say("ui_options_title"), new Vector3(0f, 7.4f, 0f), 1.05f, ORDER + 3, 40);

@@ -130,5 +130,17 @@ internal static class SceneBits
         pLabel.Outline = pSelected ? null : ScreenTemplates.Ink;
     }
 
+    /// <summary>
+    /// Stretches a picture across exactly one camera stop. The full-width backgrounds are drawn a little wider than the
+    /// view, and the stops stand a view's width apart: at full width each would show a thin strip at its
+    /// neighbour's edge.
+    /// </summary>
+    public static SpriteRenderer StopWide(SpriteRenderer pPicture)
+    {
+        if (pPicture.Sprite is { } sprite && sprite.SizeInUnits.X > 0f)
+            pPicture.Transform.LocalScale = pPicture.Transform.LocalScale with { X = Game.STOP_WIDTH / sprite.SizeInUnits.X };
+        return pPicture;
+    }
+
     public static string Say(string pKey) => LanguageManager.Instance.getString(pKey);
 }

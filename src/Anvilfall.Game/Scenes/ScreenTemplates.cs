@@ -102,7 +102,7 @@ public static class ScreenTemplates
     {
         var root = new SceneObject(pName, pParent);
         root.Transform.Position = new Vector3(pStop.X, pStop.Y, 0f);
-        var back = SceneBits.Picture(root.Transform, "Background", pBackground, new Vector3(0f, 0f, 2f), 1f, 0);
+        var back = SceneBits.StopWide(SceneBits.Picture(root.Transform, "Background", pBackground, new Vector3(0f, 0f, 2f), 1f, 0));
         back.SortingLayerName = "BG";
         back.Color = pTint;
         return root;

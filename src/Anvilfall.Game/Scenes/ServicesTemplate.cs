@@ -59,7 +59,7 @@ public static class ServicesTemplate
         root.Transform.Position = new Vector3(Game.END_SCREENS_STOP.X, Game.END_SCREENS_STOP.Y, 0f);
         var view = root.AddComponent<FullAdView>();
         var t = root.Transform;
-        var back = SceneBits.Picture(t, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0);
+        var back = SceneBits.StopWide(SceneBits.Picture(t, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0));
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(120, 110, 115);
         SceneBits.Ribbon(t, SceneBits.Say("ui_ad_break"), new Vector3(0f, 4.6f, 0f), 1.1f, ORDER + 3, 42);

@@ -26,7 +26,7 @@ public static class ShopTemplate
     {
         var root = new SceneObject(pWorld, "Shop");
         root.Transform.Position = new Vector3(pStopX, Game.BOARD_STOP.Y, 0f);
-        var background = SceneBits.Picture(root.Transform, "Background", "Sprites/Backgrounds/shop", new Vector3(0f, 0f, 3f), 1f, 0);
+        var background = SceneBits.StopWide(SceneBits.Picture(root.Transform, "Background", "Sprites/Backgrounds/shop", new Vector3(0f, 0f, 3f), 1f, 0));
         background.SortingLayerName = "BG";
 
         var inventory = root.AddComponent<Inventory>();

@@ -47,7 +47,7 @@ public static class StatsTemplate
         var stats = root.AddComponent<Stats>();
         var t = root.Transform;
 
-        var back = SceneBits.Picture(t, "Background", "Sprites/Backgrounds/shop", new Vector3(0f, 0f, 2f), 1f, 0);
+        var back = SceneBits.StopWide(SceneBits.Picture(t, "Background", "Sprites/Backgrounds/shop", new Vector3(0f, 0f, 2f), 1f, 0));
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(110, 96, 90);
 

@@ -23,7 +23,7 @@ public static class TitleTemplate
         var root = new SceneObject(pWorld, "MainTitle");
         root.Transform.Position = new Vector3(pAt.X, pAt.Y, -6f);
         var title = root.AddComponent<MainTitle>();
-        var back = Picture(root.Transform, "background", "Sprites/Backgrounds/title", Vector3.Zero, 1f, 50);
+        var back = SceneBits.StopWide(Picture(root.Transform, "background", "Sprites/Backgrounds/title", Vector3.Zero, 1f, 50));
         // The whole view takes the tap.
         var collider = root.AddComponent<BoxCollider2D>();
         collider.Size = back.Sprite?.SizeInUnits ?? new Vector2(10f, 17.5f);

@@ -213,10 +213,11 @@ public static class TournamentTemplate
         // The arena: the season's sky over the stands' counter, the workshop floor and the board's table.
         var season = game?.session?.seasonId ?? Constants.SEASON_ID_SPRING;
         var skyName = BGTop.SEASON_NAMES[Math.Clamp(season - 1, 0, 3)];
-        Picture(t, "Sky", "Sprites/Backgrounds/sky_" + skyName + "_day", GameScene.SkyPosition, "BG", 0);
+        SceneBits.StopWide(Picture(t, "Sky", "Sprites/Backgrounds/sky_" + skyName + "_day", GameScene.SkyPosition, "BG", 0));
         var counter = Picture(t, "Counter", "Sprites/Backgrounds/counter", GameScene.CounterPosition, "Counter", 0);
         counter.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
-        Picture(t, "Floor", "Sprites/Backgrounds/floor", new Vector3(0f, -1.7f, 4.5f), "BG", 1);
+        SceneBits.StopWide(counter);
+        SceneBits.StopWide(Picture(t, "Floor", "Sprites/Backgrounds/floor", new Vector3(0f, -1.7f, 4.5f), "BG", 1));
         var (lines, columns) = Board.sizeFor(true, (int)league);
         var table = Picture(t, "BoardBackground", "Sprites/Backgrounds/board_0", new Vector3(0f, -0.1f, 4f), "BG", 2);
         table.Transform.LocalScale = new Vector3(columns / 6f, lines / 5f, 1f);
@@ -266,6 +267,7 @@ public static class TournamentTemplate
         pScreen.HUDTop = header;
         var strip = SceneBits.Picture(header, "Strip", "Sprites/UI/header", new Vector3(0f, -0.02f, 0.1f), 1f, o);
         strip.Transform.LocalScale = new Vector3(1f, 0.85f, 1f);
+        SceneBits.StopWide(strip);
         var emblem = SceneBits.Picture(header, "League", null, new Vector3(-4.35f, 0f, 0f), 0.42f, o + 2);
         pView.leagueSpriteRenderer = emblem;
         pView.leagueSprites = Leagues();
@@ -458,7 +460,7 @@ public static class TournamentTemplate
         var root = new SceneObject("GameOverTournament", pParent);
         root.SetActive(false);
         root.Transform.Position = new Vector3(Game.END_SCREENS_STOP.X, Game.END_SCREENS_STOP.Y, 0f);
-        var back = SceneBits.Picture(root.Transform, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0);
+        var back = SceneBits.StopWide(SceneBits.Picture(root.Transform, "Background", "Sprites/Backgrounds/title", new Vector3(0f, 0f, 2f), 1f, 0));
         back.SortingLayerName = "BG";
         back.Color = Color.FromBytes(150, 140, 150);
         var screen = root.AddComponent<GameOverTournamentScreen>();

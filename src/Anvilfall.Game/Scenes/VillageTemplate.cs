@@ -50,7 +50,7 @@ public static class VillageTemplate
         root.Transform.Position = new Vector3(pStop.X, pStop.Y, 0f);
         var village = root.AddComponent<Village>();
 
-        var back = Picture(root.Transform, "Background", "Sprites/Backgrounds/village_spring", Vector3.Zero, 1f, 0);
+        var back = SceneBits.StopWide(Picture(root.Transform, "Background", "Sprites/Backgrounds/village_spring", Vector3.Zero, 1f, 0));
         back.SortingLayerName = "BG";
         village.background = back;
         for (var s = 0; s < 4; s++) village.bg[s] = Resources.LoadSprite("Sprites/Backgrounds/village_" + BGTop.SEASON_NAMES[s]);
@@ -107,6 +107,7 @@ public static class VillageTemplate
         bgTop.Transform.LocalPosition = new Vector3(-4.925f, top, -0.5f);
         var strip = Picture(bgTop.Transform, "strip", "Sprites/UI/header", new Vector3(4.925f, -0.98f, 0f), 1f, 1);
         strip.Transform.LocalScale = new Vector3(1.0f, 1.65f, 1f);
+        SceneBits.StopWide(strip);
         pVillage.bgTop = bgTop;
 
         var hud = new SceneObject("hudTop", pRoot);
