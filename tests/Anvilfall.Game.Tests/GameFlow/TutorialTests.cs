@@ -224,6 +224,8 @@ public sealed class TutorialTests
         Assert.Equal(1, f.Session.id);
         Assert.Equal(new short?[] { 0, 2, 1 }, Enumerable.Range(0, 3).Select(i => f.Session.NpcAt(i)?.id).ToArray());
         Assert.Null(f.Session.currentPopupTuto);
+        // The smith's last line shows over the board as the real day begins.
+        Assert.Equal(f.Text(TutorialManager.LAST_STEP), f.Game.textMessage!.message!.Text);
         Assert.Contains("\"tuto\":\"true\"", PlayerInfo.Store.GetString(PlayerInfo.KEY_BLACKSMITH, ""));
     }
 
