@@ -80,7 +80,8 @@ public partial class Game : Component
         currentPopup = next.Transform;
         Invoke("showNextPopup", 0.4f, () =>
         {
-            if (!SceneObject.Exists(next)) return;
+            // Pushed aside again meanwhile (an item of a reward tapped before it was back): it waits in the queue.
+            if (!SceneObject.Exists(next) || currentPopup != next.Transform) return;
             next.SetActive(true);
             currentPopup = next.Transform;
             var cam = Transform.Position;

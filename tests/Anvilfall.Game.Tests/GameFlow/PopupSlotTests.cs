@@ -117,6 +117,39 @@ public class PopupSlotTests
         Assert.Same(reward.Transform, f.Game.currentPopup);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.35f)]
+    public void AnItemOpenedAgainWhileTheRewardComesBackLeavesTheRewardAsideUntilItCloses(float after)
+    {
+        using var f = new DayFixture();
+        f.Game.makeItemPopup = _ =>
+        {
+            var item = new SceneObject("PopupItem");
+            item.AddComponent<Popup>();
+            return item;
+        };
+        f.Game.recapMode = true;
+        f.Game.displayPopupRewardGold(10, "reward");
+        var reward = f.Game.currentPopup!.SceneObject;
+        var element = new SceneObject("element").AddComponent<Element>();
+        f.Game.displayItemPopup(element);
+        f.Host.RunFor(0.5f);
+        Close(f);
+
+        // Another item of the reward is tapped before the reward is back at the camera.
+        f.Host.RunFor(after);
+        f.Game.displayItemPopup(element);
+        var second = f.Game.currentPopup!.SceneObject;
+        f.Host.RunFor(1f);
+        Assert.Same(second.Transform, f.Game.currentPopup);
+
+        Close(f);
+        f.Host.RunFor(1f);
+        Assert.Same(reward.Transform, f.Game.currentPopup);
+        Assert.Equal(f.Game.Transform.Position.X, reward.Transform.Position.X, 3);
+    }
+
     [Fact]
     public void ATappedPopupIsRefusedWhileTheSlotIsBusy()
     {

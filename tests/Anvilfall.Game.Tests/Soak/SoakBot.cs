@@ -43,8 +43,14 @@ internal sealed class SoakBot : IDisposable
     public int RunsLost { get; private set; }
     public int Reloads { get; private set; }
     public HashSet<string> Seen { get; } = new();
-    /// <summary>Called once in the village of each new day, before the bot plays on: the test may set up the next day.</summary>
-    public Action<SoakBot>? OnVillage { get; set; }
+    /// <summary>
+    /// A day the test sets up in the village, as a smith far into the game would find it: its number, the smith's
+    /// lifetime day (the season), its counter (null: drawn as the game draws it), the weather and the smith's level.
+    /// </summary>
+    public sealed record DayPlan(short Day, int LifetimeDay, short[]? Counter = null, bool Weather = false, short Level = 1);
+
+    /// <summary>The days to set up, one at each arrival in the village; after them the game goes its own way.</summary>
+    public Queue<DayPlan> Plans { get; } = new();
 
     /// <summary>Warnings the game gives on purpose on the bot's roads; none so far.</summary>
     private static bool Expected(string pMessage) => false;
@@ -59,6 +65,13 @@ internal sealed class SoakBot : IDisposable
         ListExtension.MillisecondSource = () => seed;
         Host = new HeadlessHost(seed);
         GameBootstrap.Register(Host.World, Store);
+        // A new smith past the tutorial, with the skills of a few days' play: the fusions, and lives to lose.
+        Blacksmith.NewProfileSetUp = smith =>
+        {
+            DayFixture.TutorialDone(smith);
+            smith.setSkillLevel((int)Constants.SKILL_ID.MINERAL_MASTER, 1);
+            smith.setSkillLevel((int)Constants.SKILL_ID.FIDELITY_CARD, 3);
+        };
         beforeLoad?.Invoke();
         Host.World.LoadScene(GameBootstrap.FirstScene);
         Host.Step(0.02f);
@@ -102,7 +115,7 @@ internal sealed class SoakBot : IDisposable
         if (Game.currentPopup != null) return false;
         if (BoardPlayable) return true;
         if (OnBoard) return false;
-        if (Game.recapMode) return ShownRecap?.btRecapNext?.SceneObject.ActiveInHierarchy ?? false;
+        if (Game.recapMode && ShownRecap is { } recap) return recap.btRecapNext?.SceneObject.ActiveInHierarchy ?? false;
         if (InVillage) return true;
         if (Game.villageMode && AtStop(Game.VILLAGE_STOP) && (Game.screenManager?.isVillageDisplayed() ?? true)) return false;
         return !CameraMoving() && Tappables(null).Count > 0;
@@ -121,15 +134,36 @@ internal sealed class SoakBot : IDisposable
     /// <summary>Waits until the game is ready again; a game that never is counts as stuck.</summary>
     public bool WaitReady(string pAfter)
     {
-        if (Host.RunUntil(Ready, READY_WITHIN)) return true;
+        if (Host.RunUntil(() => { WatchRunEnd(); return Ready(); }, READY_WITHIN)) return true;
         Faults.Add($"stuck after {pAfter}: {Describe()}");
         return false;
+    }
+
+    private bool _overNoted;
+
+    private Transform? _popupSeen;
+
+    private void WatchRunEnd()
+    {
+        if (Game.Instance == null) return;
+        if (Game.currentPopup != _popupSeen)
+        {
+            _popupSeen = Game.currentPopup;
+            if (_popupSeen != null) Note($"popup {_popupSeen.SceneObject.Name} at {_popupSeen.Position}, camera {Game.Transform.Position}");
+        }
+        if (!Game.gameOver) { _overNoted = false; return; }
+        if (_overNoted) return;
+        _overNoted = true;
+        var map = string.Concat(Cells().Select((c, i) => (i % 6 == 0 ? "/" : "") +
+            (c.isWeapon() ? "W" : c.getMolt() is { } m ? (m.getNature() > 0 ? "P" : "m") : c.isMineral() ? c.getMineralNature().ToString() : c.isEmpty() ? (c.isFree() ? "." : "b") : "?")));
+        Note($"run over: lives {Game.life}, board {map}");
     }
 
     public string Describe() =>
         $"day {Session.id}, village {Game.villageMode}, recap {Game.recapMode}, over {Game.gameOver}, paused {Game.isPaused}, " +
         $"popup {Game.currentPopup?.SceneObject.Name ?? "none"}, transition {Game.duringTransition}, shop {Game.inventoryMode}, " +
-        $"camera {Cam}, screen {Game.screenManager?.getCurrentScreen()?.Name ?? "none"}, busy {Game.board?.isBusy()}";
+        $"camera {Cam}, popup at {Game.currentPopup?.Position}, active {Game.currentPopup?.SceneObject.ActiveInHierarchy}, " +
+        $"popup colliders {string.Join(" ", Host.World.Colliders.Where(c => Game.currentPopup != null && c.Transform.IsChildOf(Game.currentPopup)).Select(c => $"{c.SceneObject.Name}@{Centre(c)}:{c.IsActiveAndEnabled}:{Physics2D.OverlapPoint(Host.World, Centre(c))?.SceneObject.Name}"))}, screen {Game.screenManager?.getCurrentScreen()?.Name ?? "none"}, busy {Game.board?.isBusy()}";
 
     /// <summary>The colliders a tap would reach in view: top at their own centre, with something that takes a tap.</summary>
     public List<Collider2D> Tappables(SceneObject? pUnder)
@@ -160,7 +194,7 @@ internal sealed class SoakBot : IDisposable
     private void Note(string pWhat)
     {
         Trail.Add($"[{Host.Time:0.0}] day {Session.id}: {pWhat}");
-        if (Trail.Count > 60) Trail.RemoveAt(0);
+        if (Trail.Count > 400) Trail.RemoveAt(0);
     }
 
     private void TapAt(Collider2D c, string pWhat)
@@ -211,7 +245,7 @@ internal sealed class SoakBot : IDisposable
             where = "the title";
         }
         else if (PopupUp) where = PopupMove();
-        else if (Game.recapMode) where = RecapMove();
+        else if (Game.recapMode && ShownRecap != null) where = RecapMove();
         else if (BoardPlayable) where = BoardMove();
         else if (InVillage) where = VillageMove();
         else where = ScreenMove();
@@ -261,7 +295,8 @@ internal sealed class SoakBot : IDisposable
         {
             _villageSetUpDone = true;
             _screensThisVisit = 0;
-            OnVillage?.Invoke(this);
+            _movesSinceVillage = 0;
+            if (Plans.Count > 0) SetUp(Plans.Dequeue());
             Seen.Add("village");
         }
         var signs = v.signs().Where(s => s.SceneObject.ActiveSelf && s.action != Village.ACTION_PLAY && s.action != Village.ACTION_TOURNAMENT
@@ -285,7 +320,37 @@ internal sealed class SoakBot : IDisposable
         return "the play sign";
     }
 
+    private void SetUp(DayPlan pPlan)
+    {
+        if (pPlan.Level > Smith.getLevel())
+        {
+            // Through the game's own crediting, so each level reached brings what it brings (the contracts' slots).
+            var xp = Smith.getXp();
+            while (Smith.getLevelForXp(xp) < pPlan.Level) xp += 10;
+            Smith.creditXp(xp - Smith.getXp());
+        }
+        // The new day counts one more lifetime day, as every day does.
+        Smith.mNbDaysFromBeginning = pPlan.LifetimeDay - 1;
+        Session.startNewSession(pPlan.Day, pPlan.Counter);
+        // A boss set at the counter is the day's boss, as the draw and a restored day make it.
+        if (pPlan.Counter?.FirstOrDefault(id => Constants.isABoss(id)) is { } boss && Constants.isABoss(boss)) Session.bossId = boss;
+        if (pPlan.Weather)
+        {
+            Session.weatherEffect = true;
+            Game.gameView?.bgTop?.setSeason(Session.seasonId, true);
+        }
+        var list = Session.getListOfWaitingAndCurrentNpc();
+        Game.village?.displayNpc(list);
+        Game.village?.displayDetails(Session);
+        Game.village?.displayButtons();
+        Game.saveGame(false);
+        Seen.Add($"set-up day {Session.id}, season {Session.seasonId}, boss {Session.bossId}, adventurer {Session.isAdventurerSession()}, weather {Session.weatherEffect}");
+        Note("set up: " + pPlan);
+    }
+
     private int _screenTaps;
+    private int _boardMoves;
+    private int _movesSinceVillage;
 
     /// <summary>A screen other than the board and the village: a few taps on what it offers, then the back key.</summary>
     private string ScreenMove()
@@ -293,7 +358,7 @@ internal sealed class SoakBot : IDisposable
         var name = Game.screenManager?.getCurrentScreen()?.Name ?? (Game.inventoryMode ? "shop" : "none");
         Seen.Add("screen " + name);
         var taps = Tappables(null);
-        if (Game.gameOver || name.Contains("ver", StringComparison.OrdinalIgnoreCase) || _screenTaps-- > 0 && taps.Count > 0)
+        if (Game.gameOver || Game.recapMode || name.Contains("ver", StringComparison.OrdinalIgnoreCase) || _screenTaps-- > 0 && taps.Count > 0)
         {
             if (taps.Count == 0) { Host.RunFor(0.5f); return "waiting on " + name; }
             TapAt(Pick(taps), "screen " + name + ":");
@@ -311,9 +376,8 @@ internal sealed class SoakBot : IDisposable
         Seen.Add("board");
         var roll = _rng.NextDouble();
         var weapons = Cells().Where(s => s.isWeapon()).ToList();
-        if (weapons.Count > 0 && roll < 0.5) return SellMove(Pick(weapons));
-        if (roll < 0.62) return MoldMove();
-        if (roll < 0.67 && (Board.resetMineralButton?.isShown() ?? false))
+        if (weapons.Count > 0 && roll < 0.45) return SellMove(Pick(weapons));
+        if (roll < 0.50 && (Board.resetMineralButton?.isShown() ?? false))
         {
             Seen.Add("undo");
             var c = Board.resetMineralButton.SceneObject.GetComponent<Collider2D>()!;
@@ -321,15 +385,19 @@ internal sealed class SoakBot : IDisposable
             Host.RunFor(0.4f);
             return "the undo";
         }
-        if (roll < 0.68) return ReloadMove();
-        if (roll < 0.70)
+        _movesSinceVillage++;
+        if (++_boardMoves % 41 == 0) return ReloadMove();
+        // With set-up days still to come, a long day is left for the village now and then.
+        if (roll >= 0.505 && roll < 0.508 || Plans.Count > 0 && _movesSinceVillage > 120)
         {
             Note("back to the village");
             Host.PressBack();
             Host.RunFor(1f);
-            _villageSetUpDone = true;
+            _villageSetUpDone = false;
             return "the back key on the board";
         }
+        var moldWaits = Cells().Any(c => c.isEmpty() && c.isFree() && MoldValue(c) > 0);
+        if (moldWaits && roll < 0.9 || roll < 0.6) return MoldMove();
         return LaunchMove();
     }
 
@@ -343,8 +411,7 @@ internal sealed class SoakBot : IDisposable
     private string LaunchMove()
     {
         var free = Cells().Where(s => s.isFree()).ToList();
-        if (free.Count == 0) free = Cells().ToList();
-        var cell = Pick(free);
+        var cell = free.Count > 0 ? LaunchCell(free) : Pick(Cells().ToList());
         var front = Board.mineralGun!.getCurrentMineral();
         Note($"launch {front?.getNature()} at {cell.SceneObject.Name}");
         if (front != null && front.getNature() >= 2 && !Blacksmith.Instance.boosterMineral_1)
@@ -358,12 +425,44 @@ internal sealed class SoakBot : IDisposable
         return "a launch";
     }
 
+    // Around a cell, by entry of the twelve-cell neighbourhood: each direct neighbour and the partners a mold pairs it with.
+    private static readonly (int direct, int[] partners)[] Pairs =
+    {
+        (2, new[] { 0, 1, 3, 5, 9, 6 }), (5, new[] { 1, 4, 8, 9, 6 }), (9, new[] { 8, 11, 10, 6 }), (6, new[] { 3, 7, 10 }),
+    };
+
+    /// <summary>How well a mold would do on a cell: 0 when it would fill with nothing, more beside a pair and beside parts.</summary>
+    private int MoldValue(Slot pCell)
+    {
+        var around = Board.getAllAdjacentSlots(pCell);
+        var best = -1;
+        foreach (var (direct, partners) in Pairs)
+        {
+            var nature = around[direct]?.getMineralNature() ?? -1;
+            if (nature < 1) continue;
+            if (partners.Any(p => around[p]?.getMineralNature() == nature)) best = Math.Max(best, nature);
+        }
+        if (best < 1) return 0;
+        return 10 + best + 8 * new[] { 2, 5, 6, 9 }.Count(d => Board.isAPartOfWeapon(around[d])) + 2 * around.Count(Board.isAPartOfWeapon);
+    }
+
+    /// <summary>A cell for the front mineral: beside one of its nature, so a pair waits for a mold; else any free cell.</summary>
+    private Slot LaunchCell(List<Slot> pFree)
+    {
+        var nature = Board.mineralGun!.getCurrentMineral()?.getNature() ?? -1;
+        var pairing = pFree.Where(c => Board.getAllAdjacentSlots(c).Where((_, i) => i is 2 or 5 or 6 or 9)
+            .Any(n => n?.getMineralNature() == nature)).ToList();
+        return pairing.Count > 0 && Chance(0.7) ? Pick(pairing) : Pick(pFree);
+    }
+
     private string MoldMove()
     {
         var molds = Board.slotMolds!;
         var free = Cells().Where(s => s.isEmpty() && s.isFree()).ToList();
         if (free.Count == 0) return LaunchMove();
-        var cell = Pick(free);
+        var valued = free.Select(c => (c, v: MoldValue(c))).Where(x => x.v > 0).OrderByDescending(x => x.v).ToList();
+        // Now and then a careless drop, which the dispenser takes back.
+        var cell = valued.Count > 0 && Chance(0.9) ? valued[0].c : Pick(free);
         Note("mold to " + cell.SceneObject.Name);
         Seen.Add("mold");
         Host.Press(Pos(molds.Transform.Position));
@@ -429,12 +528,20 @@ internal sealed class SoakBot : IDisposable
         {
             var over = Game.gameOver;
             Move();
-            if (!over && Game.Instance != null && Game.gameOver) { RunsLost++; Seen.Add("run lost"); }
+            if (!over && Game.Instance != null && Game.gameOver)
+            {
+                RunsLost++;
+                Seen.Add("run lost");
+                Note($"run lost: lives {Game.life}, board full {Board.boardIsFull()}, weapons {Board.nbWeaponOnBoard()}");
+            }
         }
     }
 
+    public string Summary() => $"seed {_seed}: {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads, {Host.Time:0} s of play; seen: " +
+                               string.Join(", ", Seen.OrderBy(x => x));
+
     public string Report() => $"seed {_seed}: {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads\n" +
-                              string.Join("\n", Faults) + "\n-- last moves --\n" + string.Join("\n", Trail);
+                              string.Join("\n", Faults) + "\n-- last moves --\n" + string.Join("\n", Trail.TakeLast(50));
 
     public void Dispose()
     {
