@@ -21,7 +21,8 @@ public static class VillageTemplate
     {
         ("btPlay", "ui_sign_play", Village.ACTION_PLAY, new Vector2(0.2f, 0.55f)),
         ("btShop", "ui_sign_shop", Village.ACTION_SHOP, new Vector2(-3.0f, 0.9f)),
-        ("btAcademy", "ui_sign_academy", Village.ACTION_ACADEMY, new Vector2(3.1f, 0.45f)),
+        // A little below the forge's sign, so the forge's attention mark never sits on the academy's gem count.
+        ("btAcademy", "ui_sign_academy", Village.ACTION_ACADEMY, new Vector2(3.1f, 0.2f)),
         ("btBank", "ui_sign_bank", Village.ACTION_BANK, new Vector2(-3.1f, -3.0f)),
         ("btTournament", "ui_sign_tournament", Village.ACTION_TOURNAMENT, new Vector2(3.2f, -3.5f)),
         ("btStats", "ui_sign_stats", Village.ACTION_STATS, new Vector2(-3.1f, -6.3f)),
@@ -80,8 +81,8 @@ public static class VillageTemplate
         }
         // The skill-gem count rides the academy plate's left corner; the attention mark takes the right one.
         var plateLeft = -village.btAcademy!.GetComponent<BoxCollider2D>()!.Size.X / 2f;
-        Picture(village.btAcademy.Transform, "gem", "Sprites/UI/icon_skill_gem", new Vector3(plateLeft + 0.08f, 0.32f, -0.1f), 0.32f, 13);
-        village.nbXpGem = Text(village.btAcademy.Transform, "nbXpGem", "0", new Vector3(plateLeft + 0.26f, 0.32f, -0.1f), 28, 14, Color.White,
+        Picture(village.btAcademy.Transform, "gem", "Sprites/UI/icon_skill_gem", new Vector3(plateLeft + 0.12f, 0.36f, -0.1f), 0.4f, 13);
+        village.nbXpGem = Text(village.btAcademy.Transform, "nbXpGem", "0", new Vector3(plateLeft + 0.34f, 0.36f, -0.1f), 34, 14, Color.White,
             TextAnchor.MiddleLeft, true);
         village.nbXpGem.Outline = Ink;
 
@@ -231,14 +232,32 @@ public static class VillageTemplate
         return sign;
     }
 
-    /// <summary>The plate is drawn as one stretched wooden board as wide as the middle's scale says.</summary>
+    /// <summary>How far inside the view's side edges a sign and its attention mark stay.</summary>
+    public const float SIGN_MARGIN = 0.1f;
+
+    /// <summary>
+    /// The plate is drawn as one stretched wooden board as wide as the middle's scale says. A long title widens it:
+    /// the sign then moves in just enough for the plate and its mark to stay inside the view.
+    /// </summary>
     private static void FitPlate(VillageButtonTitle pSign, SpriteRenderer pPlate, BoxCollider2D pCollider, Transform pMark)
     {
         var width = 0.6f + pSign.middleScale * 0.2f;
         pPlate.Size = new Vector2(width, 0.66f);
         pCollider.Size = new Vector2(width, 0.66f);
         pMark.LocalPosition = new Vector3(width / 2f - 0.05f, 0.32f, -0.1f);
+
+        var markHalf = MarkRadius(pMark);
+        var scale = pSign.restScale;
+        var limit = Game.STOP_WIDTH / 2f - SIGN_MARGIN;
+        var left = -limit + scale * width / 2f;
+        var right = limit - scale * (width / 2f - 0.05f + markHalf);
+        var at = pSign.Transform.LocalPosition;
+        if (left <= right) pSign.Transform.LocalPosition = at with { X = Math.Clamp(at.X, left, right) };
     }
+
+    /// <summary>Half the attention mark's width, as its picture and scale draw it.</summary>
+    public static float MarkRadius(Transform pMark) =>
+        (pMark.SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.SizeInUnits.X ?? 0f) * pMark.LocalScale.X / 2f;
 
     // ---------------------------------------------------------------- visitors, smoke, lights
 

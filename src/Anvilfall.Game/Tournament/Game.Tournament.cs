@@ -105,7 +105,7 @@ public partial class Game
         smith.tournamentXpPending = 0;
     }
 
-    /// <summary>The gauge level a weapon brings: "lvl. n" floats from the weapon to the gauge.</summary>
+    /// <summary>The gauge level a weapon brings: "Lv. n" (in the player's language) floats from the weapon to the gauge.</summary>
     public void displayAddLvlToGauge(int pLevel, Vector3 pWeaponPosition, Vector3 pGaugePosition)
     {
         var message = TournamentView?.screen?.scoreMessage;
@@ -113,7 +113,7 @@ public partial class Game
         var obj = message.SceneObject;
         Tween.Stop(obj);
         obj.SetActive(true);
-        message.Text = "lvl. " + pLevel.ToString(CultureInfo.InvariantCulture);
+        message.Text = LanguageManager.Instance.getString("level_short") + " " + pLevel.ToString(CultureInfo.InvariantCulture);
         message.Color = message.Color.WithAlpha(0f);
         obj.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
         obj.Transform.Position = new Vector3(pWeaponPosition.X, pWeaponPosition.Y + 1f, -4f);

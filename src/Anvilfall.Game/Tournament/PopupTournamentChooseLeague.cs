@@ -14,7 +14,8 @@ public class PopupTournamentChooseLeague : Component
     public static readonly string[] BOARD_TEXTS = { " 4x5", " 5x5", " 5x6" };
     public static readonly string[] GOLD_TEXTS = { " x1", " x2", " x3" };
     public static readonly string[] ICE_TEXT_KEYS = { "few", "avarage", "many" };
-    public static readonly string[] XP_TEXTS = { "300 xp ", "600 xp ", "1200 xp " };
+    /// <summary>The experience each league asks for, shown on its line with the translated words.</summary>
+    public static readonly int[] XP_MINIMUM = { 300, 600, 1200 };
 
     /// <summary>The selected league; none until the popup first fills itself in.</summary>
     public int currentLeague = -1;
@@ -64,7 +65,7 @@ public class PopupTournamentChooseLeague : Component
         if (boardSize != null) boardSize.Text = texts.getString("board_size") + BOARD_TEXTS[l];
         if (goldMultiplicator != null) goldMultiplicator.Text = texts.getString("gold_multiplicator") + GOLD_TEXTS[l];
         if (iceBloc != null) iceBloc.Text = texts.getString("ice_cubes") + " " + texts.getString(ICE_TEXT_KEYS[l]);
-        if (xpValue != null) xpValue.Text = XP_TEXTS[l] + texts.getString("minimum");
+        if (xpValue != null) xpValue.Text = texts.getString("xp_minimum") + " " + XP_MINIMUM[l].ToString(CultureInfo.InvariantCulture);
         if (boardSpriteRenderer != null && l < boardSprites.Length) boardSpriteRenderer.Sprite = boardSprites[l];
         for (var i = 0; i < boardPreviews.Length; i++) boardPreviews[i]?.SetActive(i == l);
     }

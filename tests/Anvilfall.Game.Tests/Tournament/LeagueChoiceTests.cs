@@ -36,7 +36,7 @@ public class LeagueChoiceTests
         Assert.Equal((int)Constants.LEAGUE_ID.IRON, popup.currentLeague);
         Assert.Equal(LanguageManager.Instance.getStringArray("tournament_league[]", 0), popup.leagueName!.Text);
         Assert.EndsWith(" 4x5", popup.boardSize!.Text);
-        Assert.StartsWith("300 xp ", popup.xpValue!.Text);
+        Assert.Equal(LanguageManager.Instance.getString("xp_minimum") + " 300", popup.xpValue!.Text);
         Assert.Equal(1, popup.priceLabel!.getValue());
         popup.changeSelector(Constants.LEAGUE_ID.NETHERIUM);
         Assert.Equal(3, popup.priceLabel.getValue());

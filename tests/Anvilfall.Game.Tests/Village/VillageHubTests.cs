@@ -61,6 +61,31 @@ public class VillageHubTests
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("es")]
+    [InlineData("ru")]
+    public void Every_sign_and_its_attention_mark_stay_inside_the_view_in_every_language(string language)
+    {
+        LanguageManager.setLanguage(language);
+        try
+        {
+            using var f = new Hub(12);
+            var limit = Game.STOP_WIDTH / 2f - VillageTemplate.SIGN_MARGIN + 0.001f;
+            foreach (var sign in f.Village.signs())
+            {
+                var width = sign.GetComponent<BoxCollider2D>()!.Size.X * sign.restScale;
+                var x = sign.Transform.LocalPosition.X;
+                var mark = sign.exclamationMark!.Transform;
+                var markRight = x + sign.restScale * (mark.LocalPosition.X + VillageTemplate.MarkRadius(mark));
+                Assert.True(x - width / 2f >= -limit, sign.action + " passes the left edge");
+                Assert.True(markRight <= limit, sign.action + "'s mark passes the right edge");
+            }
+        }
+        finally { LanguageManager.Reset(); }
+    }
+
+    [Theory]
     [InlineData(1, "", "play")]
     [InlineData(2, "", "play academy")]
     [InlineData(3, "", "play academy shop bank")]
