@@ -49,6 +49,9 @@ internal sealed class SoakBot : IDisposable
     /// </summary>
     public sealed record DayPlan(short Day, int LifetimeDay, short[]? Counter = null, bool Weather = false, short Level = 1);
 
+    /// <summary>The bot heads for the tournament's sign whenever the village shows it.</summary>
+    public bool ToTheTournament { get; set; }
+
     /// <summary>The days to set up, one at each arrival in the village; after them the game goes its own way.</summary>
     public Queue<DayPlan> Plans { get; } = new();
 
@@ -100,10 +103,13 @@ internal sealed class SoakBot : IDisposable
 
     private MainTitle? Title => Host.World.FindObjectOfType<MainTitle>() is { IsDestroyed: false } t && t.SceneObject.ActiveInHierarchy ? t : null;
 
+    /// <summary>A tournament run waits for its supporting hero, chosen on the board's own stop.</summary>
+    private bool ChoosingHero => Game.TournamentView?.selectNpcView is { IsDestroyed: false } v && v.SceneObject.ActiveInHierarchy;
+
     private Recap? ShownRecap => Game.screenManager?.getCurrentScreen()?.GetComponent<Recap>();
 
     private bool InVillage => Game.villageMode && AtStop(Game.VILLAGE_STOP) && (Game.screenManager?.isVillageDisplayed() ?? true)
-                              && (Game.village?.btPlay?.SceneObject.ActiveSelf ?? false);
+                              && (Game.village?.signs().Any(v => v.SceneObject.ActiveSelf) ?? false);
 
     /// <summary>The game waits for the player: a popup, the board, the recap's next button, the village, or a screen's buttons.</summary>
     public bool Ready()
@@ -114,7 +120,7 @@ internal sealed class SoakBot : IDisposable
         if (PopupUp) return Tappables(Game.currentPopup!.SceneObject).Count > 0;
         if (Game.currentPopup != null) return false;
         if (BoardPlayable) return true;
-        if (OnBoard) return false;
+        if (OnBoard && !ChoosingHero) return false;
         if (Game.recapMode && ShownRecap is { } recap) return recap.btRecapNext?.SceneObject.ActiveInHierarchy ?? false;
         if (InVillage) return true;
         if (Game.villageMode && AtStop(Game.VILLAGE_STOP) && (Game.screenManager?.isVillageDisplayed() ?? true)) return false;
@@ -299,6 +305,16 @@ internal sealed class SoakBot : IDisposable
             if (Plans.Count > 0) SetUp(Plans.Dequeue());
             Seen.Add("village");
         }
+        // A run left on its board hides the play sign: the tournament's sign resumes it.
+        var runSaved = !(v.btPlay?.SceneObject.ActiveSelf ?? false);
+        if ((ToTheTournament && Chance(0.8) || runSaved) && v.btTournament is { } tour && tour.SceneObject.ActiveSelf)
+        {
+            Seen.Add("tournament sign");
+            Note("tournament sign");
+            Host.Tap(new Vector2(tour.Transform.Position.X, tour.Transform.Position.Y));
+            Host.RunFor(1f);
+            return "the tournament's sign";
+        }
         var signs = v.signs().Where(s => s.SceneObject.ActiveSelf && s.action != Village.ACTION_PLAY && s.action != Village.ACTION_TOURNAMENT
                                          && Village.SignActions.ContainsKey(s.action)).ToList();
         if (signs.Count > 0 && _screensThisVisit < 2 && Chance(0.3))
@@ -358,7 +374,7 @@ internal sealed class SoakBot : IDisposable
         var name = Game.screenManager?.getCurrentScreen()?.Name ?? (Game.inventoryMode ? "shop" : "none");
         Seen.Add("screen " + name);
         var taps = Tappables(null);
-        if (Game.gameOver || Game.recapMode || name.Contains("ver", StringComparison.OrdinalIgnoreCase) || _screenTaps-- > 0 && taps.Count > 0)
+        if (Game.gameOver || Game.recapMode || ChoosingHero || name.Contains("ver", StringComparison.OrdinalIgnoreCase) || _screenTaps-- > 0 && taps.Count > 0)
         {
             if (taps.Count == 0) { Host.RunFor(0.5f); return "waiting on " + name; }
             TapAt(Pick(taps), "screen " + name + ":");
@@ -373,7 +389,7 @@ internal sealed class SoakBot : IDisposable
 
     private string BoardMove()
     {
-        Seen.Add("board");
+        Seen.Add(Game.tournamentActive ? "tournament board" : "board");
         var roll = _rng.NextDouble();
         var weapons = Cells().Where(s => s.isWeapon()).ToList();
         if (weapons.Count > 0 && roll < 0.45) return SellMove(Pick(weapons));
@@ -386,7 +402,8 @@ internal sealed class SoakBot : IDisposable
             return "the undo";
         }
         _movesSinceVillage++;
-        if (++_boardMoves % 41 == 0) return ReloadMove();
+        // A tournament run is stored and resumed from its own sign, not as a day: the day's reload is not for it.
+        if (++_boardMoves % 41 == 0 && !Game.tournamentActive) return ReloadMove();
         // With set-up days still to come, a long day is left for the village now and then.
         if (roll >= 0.505 && roll < 0.508 || Plans.Count > 0 && _movesSinceVillage > 120)
         {

@@ -47,4 +47,18 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(bot.RunsLost >= 1, bot.Report());
         Assert.True(bot.Reloads >= 3, bot.Report());
     }
+
+    [Fact]
+    public void A_short_tournament_run_keeps_every_rule()
+    {
+        using var bot = new SoakBot(7) { ToTheTournament = true };
+        bot.Plans.Enqueue(new SoakBot.DayPlan(4, 14, Level: 12));
+        bot.Launch();
+        bot.IntoTheDay();
+        bot.WaitReady("the first launch");
+        bot.Play(pDays: 3, pMaxMoves: 300);
+        output.WriteLine(bot.Summary());
+        Assert.True(bot.Faults.Count == 0, bot.Report());
+        Assert.Contains("tournament board", bot.Seen);
+    }
 }
