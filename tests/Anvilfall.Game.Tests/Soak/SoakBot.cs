@@ -74,6 +74,7 @@ internal sealed class SoakBot : IDisposable
             DayFixture.TutorialDone(smith);
             smith.setSkillLevel((int)Constants.SKILL_ID.MINERAL_MASTER, 1);
             smith.setSkillLevel((int)Constants.SKILL_ID.FIDELITY_CARD, 3);
+            smith.setSkillLevel((int)Constants.SKILL_ID.ICE_ANVIL, 3);
         };
         beforeLoad?.Invoke();
         Host.World.LoadScene(GameBootstrap.FirstScene);
@@ -307,7 +308,7 @@ internal sealed class SoakBot : IDisposable
         }
         // A run left on its board hides the play sign: the tournament's sign resumes it.
         var runSaved = !(v.btPlay?.SceneObject.ActiveSelf ?? false);
-        if ((ToTheTournament && Chance(0.8) || runSaved) && v.btTournament is { } tour && tour.SceneObject.ActiveSelf)
+        if ((ToTheTournament || runSaved) && v.btTournament is { } tour && tour.SceneObject.ActiveSelf)
         {
             Seen.Add("tournament sign");
             Note("tournament sign");
@@ -460,8 +461,27 @@ internal sealed class SoakBot : IDisposable
             if (partners.Any(p => around[p]?.getMineralNature() == nature)) best = Math.Max(best, nature);
         }
         if (best < 1) return 0;
-        return 10 + best + 8 * new[] { 2, 5, 6, 9 }.Count(d => Board.isAPartOfWeapon(around[d])) + 2 * around.Count(Board.isAPartOfWeapon);
+        var value = 10 + best;
+        if (Board.slotMolds?.getCurrentMold() is not { } mold || mold.getType() > 2) return value;
+        // The weapons it would forge with the parts around: one a customer waits for is worth a lot, and so is the
+        // start of one.
+        var wanted = WantedKinds();
+        int Type(Slot? c) => Board.isAPartOfWeapon(c) ? c!.getMolt()!.getType() : -1;
+        foreach (var (direct, partners) in Pairs)
+        {
+            foreach (var partner in partners)
+            {
+                var (a, b) = (Type(around[direct]), Type(around[partner]));
+                if (a is >= 0 and <= 2 && b is >= 0 and <= 2)
+                    value += wanted.Contains((int)ForgeShapes.kindOfTypes(mold.getType(), a, b)) ? 60 : 4;
+                else if (a is >= 0 and <= 2 || b is >= 0 and <= 2) value += 3;
+            }
+        }
+        return value;
     }
+
+    private HashSet<int> WantedKinds() => Enumerable.Range(0, Session.PLACES).Select(Session.NpcAt)
+        .Where(n => n is { isHero: true, isLeaving: false } && n.wantedWeaponId != null).Select(n => (int)n!.wantedWeaponId!.id).ToHashSet();
 
     /// <summary>A cell for the front mineral: beside one of its nature, so a pair waits for a mold; else any free cell.</summary>
     private Slot LaunchCell(List<Slot> pFree)

@@ -53,8 +53,8 @@ public class SoakTests(ITestOutputHelper output)
     {
         using var bot = new SoakBot(7) { ToTheTournament = true };
         bot.Plans.Enqueue(new SoakBot.DayPlan(4, 14, Level: 12));
+        // From the title to the village, where the set-up opens the tournament.
         bot.Launch();
-        bot.IntoTheDay();
         bot.WaitReady("the first launch");
         bot.Play(pDays: 3, pMaxMoves: 300);
         output.WriteLine(bot.Summary());
