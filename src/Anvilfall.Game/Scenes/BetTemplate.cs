@@ -127,7 +127,7 @@ public static class BetTemplate
         Text(t, "WinLabel", Say("ui_bet_win"), new Vector3(-0.5f, -1.85f, -0.02f), 30, o + 3, Ink, TextAnchor.MiddleRight, pBold: true);
         Picture(t, "WinCoin", "Sprites/UI/icon_gold", new Vector3(-0.15f, -1.85f, -0.02f), 0.5f, o + 3);
         popup.betEarningValueText = Counter(t, "Win", new Vector3(0.2f, -1.85f, -0.02f), 40, Gold, TextAnchor.MiddleLeft, o + 3);
-        Text(t, "Ok", Say("ui_ok"), new Vector3(0f, -2.55f, -0.02f), 30, o + 3, Color.FromBytes(40, 110, 40), pBold: true);
+        SceneBits.OkPlate(t, new Vector3(0f, -2.55f, -0.02f), o + 3);
         return root;
     }
 

@@ -107,6 +107,23 @@ internal static class SceneBits
         return frame;
     }
 
+    /// <summary>The outline of the white words on the green plates.</summary>
+    public static readonly Color GreenInk = Color.FromBytes(20, 60, 10);
+
+    /// <summary>
+    /// The green OK plate of a popup that any tap closes: it looks like the other popups' OK buttons, and takes no
+    /// tap of its own (the popup's collider does).
+    /// </summary>
+    public static SpriteRenderer OkPlate(Transform pParent, Vector3 pLocal, int pOrder)
+    {
+        var plate = Picture(pParent, "Ok", "Sprites/UI/button_green", pLocal, 1f, pOrder);
+        plate.DrawMode = SpriteDrawMode.Sliced;
+        plate.Size = new Vector2(2.6f, 0.8f);
+        Text(plate.Transform, "Label", Say("ui_ok"), new Vector3(0f, 0.02f, -0.01f), 30, pOrder + 1, Color.White, pBold: true,
+            pOutline: GreenInk);
+        return plate;
+    }
+
     /// <summary>The outline of the white titles on the red ribbon.</summary>
     public static readonly Color RibbonInk = Color.FromBytes(90, 20, 20);
 

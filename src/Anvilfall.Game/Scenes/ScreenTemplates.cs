@@ -49,7 +49,7 @@ public static class PopupTemplates
         Frame(popup.Transform, 8.2f, height, ORDER);
         var top = height / 2f;
         SceneBits.Text(popup.Transform, "title", pTitle, new Vector3(0f, top - 0.9f, 0f), 40, ORDER + 2, Ink, pBold: true);
-        var text = SceneBits.Text(popup.Transform, "text", TextUtilsBL.formatString(pText, 34, 1),
+        var text = SceneBits.Text(popup.Transform, "text", TextUtilsBL.formatString(pText, 44, 1),
             new Vector3(0f, pPicture != null ? 0.9f : -0.1f, 0f), 28, ORDER + 2, Soft);
         text.LineSpacing = 1.1f;
         if (pPicture != null)
@@ -57,8 +57,8 @@ public static class PopupTemplates
             var icon = SceneBits.Picture(popup.Transform, "icon", null, new Vector3(0f, -1.7f, 0f), 1.2f, ORDER + 2);
             icon.Sprite = pPicture;
         }
-        SceneBits.Text(popup.Transform, "ok", SceneBits.Say("ui_ok"), new Vector3(0f, -top + 0.75f, 0f), 30, ORDER + 2,
-            Color.FromBytes(40, 110, 40), pBold: true);
+        // Named as the restart popup looks for it, to put its two answers in its place.
+        SceneBits.OkPlate(popup.Transform, new Vector3(0f, -top + 0.8f, 0f), ORDER + 2).SceneObject.Name = "ok";
         var collider = popup.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(8.2f, height);
         collider.SortingLayerName = "UI";
