@@ -87,8 +87,9 @@ public static class OptionsTemplate
         plate.Size = new Vector2(7.8f, 0.88f);
         plate.Color = Color.FromBytes(255, 250, 240, 210);
         SceneBits.Picture(row, "Icon", pIcon, new Vector3(-3.4f, 0f, 0f), 0.7f, ORDER + 4);
-        SceneBits.Text(row, "Label", SceneBits.Say(pKey), new Vector3(-2.85f, 0f, 0f), 33, ORDER + 4, Color.White, TextAnchor.MiddleLeft,
-            pBold: true, pOutline: Ink);
+        // From the icon to the check box.
+        SceneBits.FitWidth(SceneBits.Text(row, "Label", SceneBits.Say(pKey), new Vector3(-2.85f, 0f, 0f), 33, ORDER + 4, Color.White,
+            TextAnchor.MiddleLeft, pBold: true, pOutline: Ink), 5.6f);
 
         var box = new SceneObject("Box", row);
         box.Transform.LocalPosition = new Vector3(3.25f, 0f, -0.05f);
@@ -132,8 +133,8 @@ public static class OptionsTemplate
         collider.SortingOrder = ORDER + 5;
         var button = obj.AddComponent<T>();
         button.action = pAction;
-        button.title = SceneBits.Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.02f), 31, ORDER + 7, Color.White,
-            pBold: true, pOutline: Ink);
+        button.title = SceneBits.FitWidth(SceneBits.Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.02f), 31, ORDER + 7,
+            Color.White, pBold: true, pOutline: Ink), pWidth - SceneBits.LABEL_PADDING);
         return button;
     }
 

@@ -67,13 +67,41 @@ internal static class SceneBits
         return obj;
     }
 
-    /// <summary>A plate with its white outlined label.</summary>
+    /// <summary>A plate with its white outlined label; a long label shrinks to fit the plate.</summary>
     public static SceneObject PlateButton(Transform? pParent, string pName, string pSprite, Vector3 pLocal, Vector2 pSize, int pOrder,
         string pLabel, Color pOutline, int pFontSize = 28)
     {
         var obj = Plate(pParent, pName, pSprite, pLocal, pSize, pOrder);
-        Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.01f), pFontSize, pOrder + 1, Color.White, pBold: true, pOutline: pOutline);
+        var label = Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.01f), pFontSize, pOrder + 1, Color.White, pBold: true,
+            pOutline: pOutline);
+        FitWidth(label, pSize.X - LABEL_PADDING);
         return obj;
+    }
+
+    /// <summary>What a label leaves free of its plate, both sides together.</summary>
+    public const float LABEL_PADDING = 0.4f;
+
+    /// <summary>
+    /// A generous average advance of a letter, in line heights: wider than the mean of any of the four languages,
+    /// so a label measured with it never overruns.
+    /// </summary>
+    public const float GLYPH_ADVANCE = 0.5f;
+
+    /// <summary>The smallest size a label shrinks to; below it the words stop being readable.</summary>
+    public const int MIN_FONT_SIZE = 18;
+
+    /// <summary>The width a text's longest line takes, as <see cref="GLYPH_ADVANCE"/> estimates it.</summary>
+    public static float EstimatedWidth(TextMesh pText)
+    {
+        var longest = pText.Text.Split('\n').Max(l => l.TrimEnd('\r').Length);
+        return longest * pText.FontSize * pText.CharacterSize / 10f * GLYPH_ADVANCE;
+    }
+
+    /// <summary>Lowers a text's size, down to <see cref="MIN_FONT_SIZE"/>, until it fits a width.</summary>
+    public static TextMesh FitWidth(TextMesh pText, float pWidth)
+    {
+        while (pText.FontSize > MIN_FONT_SIZE && EstimatedWidth(pText) > pWidth) pText.FontSize--;
+        return pText;
     }
 
     public static Transform Group(Transform pParent, string pName, Vector3 pLocal)
@@ -127,13 +155,22 @@ internal static class SceneBits
     /// <summary>The outline of the white titles on the red ribbon.</summary>
     public static readonly Color RibbonInk = Color.FromBytes(90, 20, 20);
 
-    /// <summary>A screen's or a panel's title: the red ribbon with its white outlined words; the words are returned.</summary>
+    /// <summary>The share of the ribbon's width between its folded tails, where its words go.</summary>
+    public const float RIBBON_TEXT_SHARE = 0.62f;
+
+    /// <summary>
+    /// A screen's or a panel's title: the red ribbon with its white outlined words, which shrink to stay between its
+    /// tails; the words are returned.
+    /// </summary>
     public static TextMesh Ribbon(Transform pParent, string pText, Vector3 pLocal, float pScale, int pOrder, int pFontSize,
         Color? pOutline = null, string pTextName = "Title")
     {
         var ribbon = Picture(pParent, "Ribbon", "Sprites/UI/ribbon", pLocal, pScale, pOrder);
-        return Text(ribbon.Transform, pTextName, pText, new Vector3(0f, 0.12f, -0.01f), pFontSize, pOrder + 1, Color.White, pBold: true,
+        var words = Text(ribbon.Transform, pTextName, pText, new Vector3(0f, 0.12f, -0.01f), pFontSize, pOrder + 1, Color.White, pBold: true,
             pOutline: pOutline ?? RibbonInk);
+        // The words are drawn at the ribbon's scale: measured in its own units.
+        if (ribbon.Sprite is { } sprite) FitWidth(words, sprite.SizeInUnits.X * RIBBON_TEXT_SHARE);
+        return words;
     }
 
     /// <summary>
