@@ -13,6 +13,8 @@ public partial class Session
     public const int FIRST_ENCOUNTER_DAY = 5;
     /// <summary>Chance in percent that an encounter brings the adventurer rather than a boss.</summary>
     public const int ADVENTURER_CHANCE = 40;
+    /// <summary>The risk at which the next encounter is certain.</summary>
+    public const int MAX_RISK = 100;
 
     /// <summary>Who comes today: the smith in the tutorial, the god every fiftieth day, an encounter, or a normal day.</summary>
     public void createNpcForSession(short pDay)
@@ -55,6 +57,8 @@ public partial class Session
         }
         createNormalSession(pDay);
         if (pDay >= FIRST_ENCOUNTER_DAY) encounterRisk += RISK_STEP;
+        // From 100 the next encounter is certain: more says nothing more, and a saved day keeps the risk in 0 to 100.
+        encounterRisk = Math.Min(encounterRisk, MAX_RISK);
     }
 
     /// <summary>

@@ -212,6 +212,22 @@ public class WhoComesTests
     }
 
     [Fact]
+    public void TheRiskStopsAtCertaintySoASavedDayReadsItBackAsItWas()
+    {
+        var capped = 0;
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var f = new DayFixture(seed);
+            f.Session.encounterRisk = 75;
+            f.Session.startNewSession(9);
+            Assert.InRange(f.Session.encounterRisk, 0, Session.MAX_RISK);
+            Assert.Equal(f.Session.encounterRisk, SessionSave.fromText(f.Session.getSessionData())!.risk);
+            if (f.Session.encounterRisk == Session.MAX_RISK) capped++;
+        }
+        Assert.True(capped > 0, "no seed missed the encounter");
+    }
+
+    [Fact]
     public void ABossNeverComesOnANormalDay()
     {
         for (var seed = 1; seed <= 10; seed++)

@@ -42,6 +42,7 @@ internal sealed class SoakBot : IDisposable
     public int DaysPlayed { get; private set; }
     public int RunsLost { get; private set; }
     public int Reloads { get; private set; }
+    public int Sales { get; private set; }
     public HashSet<string> Seen { get; } = new();
     /// <summary>
     /// A day the test sets up in the village, as a smith far into the game would find it: its number, the smith's
@@ -330,6 +331,16 @@ internal sealed class SoakBot : IDisposable
             Host.RunFor(1f);
             return "the sign " + sign.action;
         }
+        if (Chance(0.1))
+        {
+            var taps = Tappables(null).Where(c => c.SceneObject.GetComponent<VillageButtonTitle>() == null).ToList();
+            if (taps.Count > 0)
+            {
+                TapAt(Pick(taps), "tap in the village:");
+                Host.RunFor(0.5f);
+                return "a tap in the village";
+            }
+        }
         var play = v.btPlay!;
         Note("play");
         Host.Tap(new Vector2(play.Transform.Position.X, play.Transform.Position.Y));
@@ -413,6 +424,17 @@ internal sealed class SoakBot : IDisposable
             Host.RunFor(1f);
             _villageSetUpDone = false;
             return "the back key on the board";
+        }
+        if (roll >= 0.508 && roll < 0.56)
+        {
+            // Anything else in view a player may tap: a customer, an item, the header's buttons, the shop's way in.
+            var taps = Tappables(null).Where(c => c.SceneObject.GetComponent<Slot>() == null).ToList();
+            if (taps.Count > 0)
+            {
+                TapAt(Pick(taps), "tap on the board screen:");
+                Host.RunFor(0.4f);
+                return "a tap on the board screen";
+            }
         }
         var moldWaits = Cells().Any(c => c.isEmpty() && c.isFree() && MoldValue(c) > 0);
         if (moldWaits && roll < 0.9 || roll < 0.6) return MoldMove();
@@ -522,6 +544,7 @@ internal sealed class SoakBot : IDisposable
         var matching = customers.Where(n => !n!.isHero || n.wantedWeaponId != null && offered.compare(n.wantedWeaponId)).ToList();
         var to = matching.Count > 0 && Chance(0.8) ? Pick(matching)! : Pick(customers)!;
         Seen.Add(matching.Contains(to) ? "sale" : "offer refused");
+        if (matching.Contains(to)) Sales++;
         Note($"weapon {offered} to {to.id} wanting {to.wantedWeaponId}");
         var body = to.GetComponent<BoxCollider2D>()!;
         var onto = to.Transform.TransformPoint(body.Offset) - new Vector2(0f, Constants.DRAG_Y_DECAL);
@@ -574,7 +597,7 @@ internal sealed class SoakBot : IDisposable
         }
     }
 
-    public string Summary() => $"seed {_seed}: {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads, {Host.Time:0} s of play; seen: " +
+    public string Summary() => $"seed {_seed}: {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads, {Sales} sales, {Host.Time:0} s of play; seen: " +
                                string.Join(", ", Seen.OrderBy(x => x));
 
     public string Report() => $"seed {_seed}: {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads\n" +
