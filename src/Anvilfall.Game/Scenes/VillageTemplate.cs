@@ -183,9 +183,11 @@ public static class VillageTemplate
         gauge.barFilled = LeftFill(bar.Transform, "filled", "Sprites/UI/xp_bar_fill", 4, Color.White);
         gauge.barCurrent = LeftFill(bar.Transform, "current", "Sprites/UI/xp_bar_fill", 4, Color.FromBytes(255, 245, 160));
         // Beside the bar rather than under it: the header's lower edge leaves no room there.
-        var rank = Text(obj.Transform, "rank", "", new Vector3(3.2f, 0f, 0f), 22, 5, Parchment, TextAnchor.MiddleLeft, true);
+        var rank = Text(obj.Transform, "rank", "", new Vector3(3.2f, 0f, 0f), 26, 5, Parchment, TextAnchor.MiddleLeft, true);
         rank.Outline = Ink;
         gauge.blackSmithRank = rank;
+        // Up to where the day's line on the right may begin.
+        gauge.rankMaxWidth = 2.6f;
         obj.SetActive(true);
         return gauge;
     }

@@ -15,6 +15,9 @@ namespace Anvilfall.Game;
 public class XpGauge : Component
 {
     public SpriteRenderer? barFilled;
+    /// <summary>The room the rank's words have beside the bar; 0 leaves them at their size.</summary>
+    public float rankMaxWidth;
+    private int _rankFontSize;
     public SpriteRenderer? barCurrent;
     public SpriteRenderer? gaugeBg;
     public Transform? FXCurrentValue;
@@ -61,7 +64,7 @@ public class XpGauge : Component
         var smith = Blacksmith.Instance;
         shownLevel = smith.getLevel();
         updateLevelText();
-        if (blackSmithRank != null) blackSmithRank.Text = Blacksmith.getRank(shownLevel);
+        showRank(shownLevel);
         computeWidths();
         init(smith.getXpMinForLevel(shownLevel), smith.getXp(), smith.getXpMaxForLevel(shownLevel), smith.getXp());
         hideFx();
@@ -101,7 +104,7 @@ public class XpGauge : Component
         updateCurrentXpText();
         placeFx();
         updateLevelText();
-        if (blackSmithRank != null) blackSmithRank.Text = Blacksmith.getRank(shownLevel);
+        showRank(shownLevel);
         initEmblem(shownLevel);
     }
 
@@ -157,7 +160,7 @@ public class XpGauge : Component
         if (levelText != null) Tween.ScaleFrom(levelText.SceneObject, new Axes(y: 0f), 1f, new TweenOptions { Ease = Ease.EaseOutElastic });
         if (blackSmithRank != null)
         {
-            blackSmithRank.Text = Blacksmith.getRank(level);
+            showRank(level);
             Tween.ScaleFrom(blackSmithRank.SceneObject, new Axes(y: 0f), 1f, new TweenOptions { Ease = Ease.EaseOutElastic });
         }
         game ??= Game.OnMainCamera();
@@ -337,5 +340,16 @@ public class XpGauge : Component
     {
         if (currentXp != null)
             currentXp.Text = targetValue.ToString(CultureInfo.InvariantCulture) + "/" + maxValue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The rank of a level, at its layout's size unless its words need less to fit the room beside the bar.</summary>
+    private void showRank(int pLevel)
+    {
+        if (blackSmithRank == null) return;
+        if (_rankFontSize == 0) _rankFontSize = blackSmithRank.FontSize;
+        blackSmithRank.Text = Blacksmith.getRank(pLevel);
+        if (rankMaxWidth <= 0f) return;
+        blackSmithRank.FontSize = _rankFontSize;
+        SceneBits.FitWidth(blackSmithRank, rankMaxWidth);
     }
 }

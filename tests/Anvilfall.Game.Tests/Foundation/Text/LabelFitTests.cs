@@ -43,3 +43,41 @@ public class LabelFitTests
         Assert.True(SceneBits.EstimatedWidth(title) <= ribbon.SizeInUnits.X * SceneBits.RIBBON_TEXT_SHARE);
     }
 }
+
+/// <summary>The village header's rank beside the XP bar.</summary>
+public class RankFitTests
+{
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("es", false)]
+    [InlineData("ru", true)]
+    public void Every_rank_fits_beside_the_bar_and_a_short_one_goes_back_to_the_layouts_size(string language, bool someShrink)
+    {
+        LanguageManager.setLanguage(language);
+        try
+        {
+            _ = new HeadlessHost(1);
+            Blacksmith.Reset();
+            var obj = new SceneObject("gauge");
+            var gauge = obj.AddComponent<XpGauge>();
+            gauge.blackSmithRank = SceneBits.Text(obj.Transform, "rank", "", Vector3.Zero, 26, 1, Color.White);
+            gauge.rankMaxWidth = 2.6f;
+            var sizes = new List<int>();
+            for (short level = 1; level <= 60; level++)
+            {
+                Blacksmith.Instance.level = level;
+                gauge.firstInit();
+                Assert.True(SceneBits.EstimatedWidth(gauge.blackSmithRank) <= 2.6f, gauge.blackSmithRank.Text);
+                sizes.Add(gauge.blackSmithRank.FontSize);
+            }
+            Assert.Contains(26, sizes);
+            Assert.Equal(someShrink, sizes.Any(s => s < 26));
+            Assert.Equal(26, sizes[0]);
+        }
+        finally
+        {
+            LanguageManager.Reset();
+            Blacksmith.Reset();
+        }
+    }
+}
