@@ -12,7 +12,8 @@ public static class PopupItemTemplate
     public const float WIDTH = 7.4f;
     public const float HEIGHT = 9.2f;
     public const float PIECE = 0.64f;
-    public const float BUTTONS_Y = -3.55f;
+    // Clear of the frame's lower edge.
+    public const float BUTTONS_Y = -3.35f;
 
     public static readonly Color Ink = Color.FromBytes(58, 34, 16);
     public static readonly Color Soft = Color.FromBytes(110, 78, 50);
@@ -116,8 +117,8 @@ public static class PopupItemTemplate
     private static T Labelled<T>(Transform pRoot, string pName, string pSprite, string pLabel, float pX, int o) where T : Component, new()
     {
         var plate = Plate(pRoot, pName, pSprite, pX, 0.95f, o);
-        SceneBits.Text(plate.Transform, "Label", SceneBits.Say(pLabel), new Vector3(0f, 0.02f, -0.01f), 32, o + 26, Color.White,
-            pBold: true, pOutline: Ink);
+        SceneBits.FitWidth(SceneBits.Text(plate.Transform, "Label", SceneBits.Say(pLabel), new Vector3(0f, 0.02f, -0.01f), 32, o + 26,
+            Color.White, pBold: true, pOutline: Ink), plate.Size.X - SceneBits.LABEL_PADDING);
         return plate.SceneObject.AddComponent<T>();
     }
 
@@ -125,8 +126,8 @@ public static class PopupItemTemplate
         out TextMesh pPrice, out TextMesh pLabelText, out SpriteRenderer pCoin) where T : Component, new()
     {
         var plate = Plate(pRoot, pName, pSprite, pX, 1.2f, o);
-        pLabelText = SceneBits.Text(plate.Transform, "Label", SceneBits.Say(pLabel), new Vector3(0f, 0.22f, -0.01f), 28, o + 26,
-            Color.White, pBold: true, pOutline: Ink);
+        pLabelText = SceneBits.FitWidth(SceneBits.Text(plate.Transform, "Label", SceneBits.Say(pLabel), new Vector3(0f, 0.22f, -0.01f), 28,
+            o + 26, Color.White, pBold: true, pOutline: Ink), plate.Size.X - SceneBits.LABEL_PADDING);
         pCoin = SceneBits.Picture(plate.Transform, "Coin", "Sprites/UI/icon_coin", new Vector3(-0.45f, -0.22f, -0.01f), 0.34f, o + 26);
         pPrice = SceneBits.Text(plate.Transform, "Price", "0", new Vector3(-0.2f, -0.22f, -0.01f), 28, o + 26, GoldText,
             TextAnchor.MiddleLeft, pBold: true, pOutline: Ink);
