@@ -406,7 +406,8 @@ public static class TournamentTemplate
         var top = new SceneObject("HudTopLeft", t);
         top.Transform.LocalPosition = new Vector3(0f, 0f, -2.3f);
         picker.hudTopLeft = top;
-        var inner = SceneBits.Group(top.Transform, "Inner", new Vector3(3.05f, -1.75f, 0f));
+        // A little in from the corner, so the frame's edges do not touch the view's.
+        var inner = SceneBits.Group(top.Transform, "Inner", new Vector3(3.12f, -1.85f, 0f));
         PopupTemplates.Frame(inner, 6f, 3.4f, o + 8);
         picker.heroName = SceneBits.Text(inner, "Name", "", new Vector3(-2.5f, 1.05f, 0f), 30, o + 10, Ink, TextAnchor.MiddleLeft, pBold: true);
         picker.satisfactionSpriteRenderer = SceneBits.Picture(inner, "Satisfaction", null, new Vector3(2.35f, 1.05f, 0f), 0.7f, o + 10);
