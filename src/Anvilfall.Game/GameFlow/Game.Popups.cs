@@ -139,12 +139,18 @@ public partial class Game
     public void displayItemPopup(Element pElement)
     {
         if (makeItemPopup == null) return;
+        // A shelf item answers only in the shop, and not once its leave is on its way (an item used a moment ago):
+        // its popup would stay behind at the shop's stop, off screen, holding the board.
+        if (isOnAShelf(pElement) && (!inventoryMode || shopLeaveOnItsWay())) return;
         if (recapMode) pushCurrentPopupAside();
         else if (gameIsPaused() && !(inventoryMode && currentPopup == null)) return;
         var popup = makeItemPopup(pElement);
         currentPopup = popup.Transform;
         displayBlackTransparentBG();
     }
+
+    private static bool isOnAShelf(Element pElement) =>
+        pElement.Transform.Parent?.SceneObject is { } cell && (cell.GetComponent<SlotInventory>() != null || cell.GetComponent<SlotMerchant>() != null);
 
     /// <summary>The popup in charge slides aside, still shown, and is the first to take the slot back.</summary>
     public void pushCurrentPopupAside()

@@ -61,6 +61,11 @@ public partial class Game
         bubbleManager?.displayAllLittleBubblesDirect();
     }
 
+    /// <summary>The delayed leaves of the shop, after an item, a booster or a weapon was taken out of it.</summary>
+    public const string LEAVE_WITH_ITEM = "leaveShopWithItem", LEAVE_AFTER_BOOSTER = "leaveShopAfterBooster", LEAVE_WITH_WEAPON = "leaveShopWithWeapon";
+
+    public bool shopLeaveOnItsWay() => IsInvoking(LEAVE_WITH_ITEM) || IsInvoking(LEAVE_AFTER_BOOSTER) || IsInvoking(LEAVE_WITH_WEAPON);
+
     /// <summary>The village's shop sign: the board screen is made ready behind, then the shop, and leaving it comes back here.</summary>
     public void displayShopFromVillage()
     {

@@ -177,7 +177,7 @@ public partial class Inventory
         var to = hand.Transform.Position;
         Tween.MoveTo(pWeapon.SceneObject, new Axes(to.X, to.Y), buttonUseItem.FLIGHT_SECONDS);
         removeWeapon(node);
-        g.Invoke("leaveShopWithWeapon", buttonUseItem.LEAVE_DELAY, g.hideInventory);
+        g.Invoke(Game.LEAVE_WITH_WEAPON, buttonUseItem.LEAVE_DELAY, g.hideInventory);
     }
 
     /// <summary>Every cell's item goes, and its count with it.</summary>

@@ -74,7 +74,7 @@ public class buttonUseItem : PopupItemButton
             hand.setItem(item.Transform);
             var to = hand.Transform.Position + new Vector3(0f, 0.2f, 0f);
             Tween.MoveTo(item.SceneObject, new Axes(to.X, to.Y), FLIGHT_SECONDS);
-            g.Invoke("leaveShopWithItem", LEAVE_DELAY, g.hideInventory);
+            g.Invoke(Game.LEAVE_WITH_ITEM, LEAVE_DELAY, g.hideInventory);
         }
         else
         {
@@ -94,7 +94,7 @@ public class buttonUseItem : PopupItemButton
         var collider = item.GetComponent<BoxCollider2D>();
         if (collider != null) collider.Enabled = false;
         var booster = item as Booster;
-        if (item.mItemId != (short)Constants.ITEM_ID.BOOSTER_SELLS_UP) g.Invoke("leaveShopAfterBooster", LEAVE_DELAY, g.hideInventory);
+        if (item.mItemId != (short)Constants.ITEM_ID.BOOSTER_SELLS_UP) g.Invoke(Game.LEAVE_AFTER_BOOSTER, LEAVE_DELAY, g.hideInventory);
         inv.CameFromVillage = false;
         g.Invoke("useBooster", LEAVE_DELAY, () =>
         {

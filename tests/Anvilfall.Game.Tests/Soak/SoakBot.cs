@@ -50,6 +50,9 @@ internal sealed class SoakBot : IDisposable
     /// </summary>
     public sealed record DayPlan(short Day, int LifetimeDay, short[]? Counter = null, bool Weather = false, short Level = 1);
 
+    /// <summary>A save and reload every this many moves on the board.</summary>
+    public int ReloadEvery { get; set; } = 41;
+
     /// <summary>The bot heads for the tournament's sign whenever the village shows it.</summary>
     public bool ToTheTournament { get; set; }
 
@@ -415,7 +418,7 @@ internal sealed class SoakBot : IDisposable
         }
         _movesSinceVillage++;
         // A tournament run is stored and resumed from its own sign, not as a day: the day's reload is not for it.
-        if (++_boardMoves % 41 == 0 && !Game.tournamentActive) return ReloadMove();
+        if (++_boardMoves % ReloadEvery == 0 && !Game.tournamentActive) return ReloadMove();
         // With set-up days still to come, a long day is left for the village now and then.
         if (roll >= 0.505 && roll < 0.508 || Plans.Count > 0 && _movesSinceVillage > 120)
         {

@@ -170,6 +170,24 @@ public class ShopPopupTests
         Assert.Equal(Game.BOARD_STOP.X, f.Game.Transform.Position.X, 2);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    public void A_shop_item_tapped_while_the_shop_is_left_for_the_board_opens_nothing(float after)
+    {
+        using var f = new ShopFixture(fromVillage: false);
+        f.Hold(10, 2);
+        f.Hold(11, 1);
+        var other = f.Cell(11);
+        f.Open(f.Cell(10))!.buttonUse!.OnPointerUpAsButton();
+        // The leave is on its way, then the camera travels back to the board: the shelves are still in reach.
+        f.Host.RunFor(after);
+        Assert.Null(f.Open(other));
+        f.Host.RunFor(1.5f);
+        Assert.Null(f.Game.currentPopup);
+        Assert.False(f.Game.gameIsPaused());
+    }
+
     [Fact]
     public void After_carrying_an_item_from_a_shop_entered_from_the_village_the_next_visit_from_the_board_leads_back_to_the_board()
     {
