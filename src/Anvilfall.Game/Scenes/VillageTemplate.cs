@@ -166,9 +166,9 @@ public static class VillageTemplate
         obj.SetActive(false);
         var gauge = obj.AddComponent<XpGauge>();
 
-        var emblem = Picture(obj.Transform, "emblem", "Sprites/Tiles/emblemsIcon_0", new Vector3(0.2f, 0f, 0f), 0.55f, 5);
+        var emblem = Picture(obj.Transform, "emblem", "Sprites/Tiles/emblemsIcon_0", new Vector3(0.2f, 0f, 0f), 0.7f, 5);
         gauge.emblem = emblem;
-        var level = Text(emblem.Transform, "level", "1", new Vector3(0f, -0.02f, 0f), 60, 6, Color.White, TextAnchor.MiddleCenter, true);
+        var level = Text(emblem.Transform, "level", "1", new Vector3(0f, -0.02f, 0f), 40, 6, Color.White, TextAnchor.MiddleCenter, true);
         level.Outline = Ink;
         var levelCounter = level.SceneObject.AddComponent<IncrementalText>();
         levelCounter.textMesh = level;
