@@ -142,12 +142,15 @@ public static class OptionsTemplate
     public static buttonGameBack BackButton(Transform pParent)
     {
         var obj = new SceneObject("BackButton", pParent);
+        // The round wooden plate of the game's other round buttons, a little smaller so it keeps clear of the corner.
         var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Resources.LoadSprite("Sprites/UI/icon_back");
+        r.Sprite = Resources.LoadSprite("Sprites/UI/button_round");
         r.SortingLayerName = "UI";
-        r.SortingOrder = ORDER + 8;
+        r.SortingOrder = ORDER + 7;
+        obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        SceneBits.Picture(obj.Transform, "Arrow", "Sprites/UI/icon_back", new Vector3(0f, 0f, -0.01f), 0.8f, ORDER + 8);
         var collider = obj.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(0.9f, 0.9f);
+        collider.Size = new Vector2(1.05f, 1.05f);
         collider.SortingLayerName = "UI";
         collider.SortingOrder = ORDER + 8;
         return obj.AddComponent<buttonGameBack>();

@@ -71,8 +71,7 @@ public static class TutorialTemplate
         text.LineSpacing = 1.1f;
         var icon = SceneBits.Picture(root.Transform, "icon", null, new Vector3(0f, -1.2f, 0f), 1.2f, o + 2);
         icon.Enabled = false;
-        SceneBits.Text(root.Transform, "ok", SceneBits.Say("ui_ok"), new Vector3(0f, -top + 0.75f, 0f), 30, o + 2,
-            Color.FromBytes(40, 110, 40), pBold: true);
+        SceneBits.OkPlate(root.Transform, new Vector3(0f, -top + 0.8f, 0f), o + 2).SceneObject.Name = "ok";
         var collider = root.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(EVENT_WIDTH, height);
         collider.SortingLayerName = "UI";
