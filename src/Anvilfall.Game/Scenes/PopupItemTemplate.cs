@@ -88,16 +88,7 @@ public static class PopupItemTemplate
     {
         var frame = pRoot.SceneObject.AddComponent<Popup>();
         var group = SceneBits.Group(pRoot, "Frame", new Vector3(0f, 0f, 0.2f));
-        SpriteRenderer Piece(string pName) => SceneBits.Picture(group, pName, "Sprites/UI/popup_" + pName, Vector3.Zero, 1f, pOrder);
-        frame.topLeft = Piece("top_left");
-        frame.topCenter = Piece("top_center");
-        frame.topRight = Piece("top_right");
-        frame.middleLeft = Piece("middle_left");
-        frame.middleCenter = Piece("middle_center");
-        frame.middleRight = Piece("middle_right");
-        frame.bottomLeft = Piece("bottom_left");
-        frame.bottomCenter = Piece("bottom_center");
-        frame.bottomRight = Piece("bottom_right");
+        SceneBits.PopupPieces(frame, group, pOrder);
         frame.width = WIDTH / PIECE - 2f;
         frame.height = HEIGHT / PIECE - 2f;
         frame.textureWidth = PIECE * 100f;

@@ -132,16 +132,7 @@ public static class PopupWeaponTemplate
 
     private static void MakeFrame(Popup pFrame, Transform pParent, int pOrder)
     {
-        SpriteRenderer Piece(string pName) => SceneBits.Picture(pParent, pName, "Sprites/UI/popup_" + pName, Vector3.Zero, 1f, pOrder);
-        pFrame.topLeft = Piece("top_left");
-        pFrame.topCenter = Piece("top_center");
-        pFrame.topRight = Piece("top_right");
-        pFrame.middleLeft = Piece("middle_left");
-        pFrame.middleCenter = Piece("middle_center");
-        pFrame.middleRight = Piece("middle_right");
-        pFrame.bottomLeft = Piece("bottom_left");
-        pFrame.bottomCenter = Piece("bottom_center");
-        pFrame.bottomRight = Piece("bottom_right");
+        SceneBits.PopupPieces(pFrame, pParent, pOrder);
         SetSize(pFrame, TOP - BOTTOM);
     }
 

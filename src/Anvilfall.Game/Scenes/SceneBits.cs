@@ -104,6 +104,21 @@ internal static class SceneBits
         return pText;
     }
 
+    /// <summary>The nine pieces of the popup picture, made under a parent for a popup frame that lays them out itself.</summary>
+    public static void PopupPieces(Popup pFrame, Transform pParent, int pOrder)
+    {
+        SpriteRenderer Piece(string pName) => Picture(pParent, pName, "Sprites/UI/popup_" + pName, Vector3.Zero, 1f, pOrder);
+        pFrame.topLeft = Piece("top_left");
+        pFrame.topCenter = Piece("top_center");
+        pFrame.topRight = Piece("top_right");
+        pFrame.middleLeft = Piece("middle_left");
+        pFrame.middleCenter = Piece("middle_center");
+        pFrame.middleRight = Piece("middle_right");
+        pFrame.bottomLeft = Piece("bottom_left");
+        pFrame.bottomCenter = Piece("bottom_center");
+        pFrame.bottomRight = Piece("bottom_right");
+    }
+
     public static Transform Group(Transform pParent, string pName, Vector3 pLocal)
     {
         var obj = new SceneObject(pName, pParent);
