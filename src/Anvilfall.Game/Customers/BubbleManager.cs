@@ -128,12 +128,25 @@ public class BubbleManager : Component
 
     // ---------------------------------------------------------------- the order bubbles as a group
 
-    /// <summary>Hides every order bubble, or shows them again when they were hidden as a group.</summary>
+    /// <summary>
+    /// Hides every order bubble, or shows them again when they were hidden as a group. While a popup holds the slot
+    /// they stay hidden: the popup's close brings them back (<see cref="popupClosed"/>).
+    /// </summary>
     public void displayAllLittleBubbles(bool pDisplay)
     {
+        if (pDisplay && Ctrl?.currentPopup != null) return;
         if (!pDisplay) session?.displayAllBubble(false);
         else if (!displayLittleBubble) session?.displayAllBubble(true);
         displayLittleBubble = pDisplay;
+    }
+
+    /// <summary>
+    /// The popup slot is free again: every waiting customer's order bubble comes back, unless a line is being said
+    /// (its end shows them). An order popup cuts its customer's line short, so that line's end never comes.
+    /// </summary>
+    public void popupClosed()
+    {
+        if (!displayDynamicBubble) displayAllLittleBubbles(true);
     }
 
     /// <summary>Every order bubble at once, and no line (the shop has closed).</summary>

@@ -39,6 +39,8 @@ public partial class Game
             yield return Wait.Seconds(1f);
         }
         recapMode = true;
+        // A parting line can outlast the wait; the speech bubble is not part of the board screen hidden below.
+        bubbleManager?.hideAllBubbles();
         moveCamera(new Axes(RECAP_STOP.X, RECAP_STOP.Y), 1f, 0f, Ease.EaseOutQuart);
         if (session != null) screenManager?.displayRecap(session);
         Invoke(nameof(hideGameView), 1f);

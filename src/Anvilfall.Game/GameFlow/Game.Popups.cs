@@ -224,7 +224,10 @@ public partial class Game
         displayBlackTransparentBG();
     }
 
-    /// <summary>Closes a customer's order popup: the customer goes back to its place and its bubble shows again.</summary>
+    /// <summary>
+    /// Closes a customer's order popup: the customer goes back to its place, and with the slot free every waiting
+    /// customer's bubble shows again (<see cref="closePopup"/>).
+    /// </summary>
     public void hideBubbleWeaponPopup(Npc pNpc)
     {
         if (!isDiplayingWeaponPopup()) return;
@@ -242,6 +245,5 @@ public partial class Game
             SceneObject.Destroy(popup);
             closePopup();
         }
-        npc.displayBubbleWeapon(true);
     }
 }

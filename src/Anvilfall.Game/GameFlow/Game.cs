@@ -75,6 +75,7 @@ public partial class Game : Component
         {
             currentPopup = null;
             hideBlackTransparentBG();
+            bubbleManager?.popupClosed();
             return;
         }
         currentPopup = next.Transform;

@@ -111,7 +111,7 @@ public class BubbleTests
     }
 
     [Fact]
-    public void An_order_popup_opened_during_a_line_drops_it_and_hides_every_order_bubble_until_they_are_shown_as_a_group()
+    public void An_order_popup_opened_during_a_line_drops_it_and_keeps_every_order_bubble_hidden_until_it_closes()
     {
         using var f = new DayFixture();
         Quiet(f, Dixis, Orc, Elf);
@@ -121,14 +121,39 @@ public class BubbleTests
         f.Game.displayBubbleWeaponPopup(f.At(1)!, f.At(1)!.wantedWeaponId);
         Assert.False(Speaking(f) || bubbles.displayDynamicBubble);
         Assert.All(new[] { 0, 1, 2 }, p => Assert.False(f.At(p)!.bubbleWeapon!.isDisplayed));
+        // A customer ending a walk under the popup shows nothing yet, and the line cut short does not come back.
+        f.At(0)!.stopMoving();
         f.Host.RunFor(3f);
-        // The line that was cut short does not come back on its own.
         Assert.False(Speaking(f));
+        Assert.All(new[] { 0, 1, 2 }, p => Assert.False(f.At(p)!.bubbleWeapon!.isDisplayed));
         f.Game.hideBubbleWeaponPopup(f.At(1)!);
         f.Host.RunFor(0.5f);
-        Assert.False(f.At(0)!.bubbleWeapon!.isDisplayed);
-        bubbles.displayAllLittleBubbles(true);
         Assert.All(new[] { 0, 1, 2 }, p => Assert.True(f.At(p)!.bubbleWeapon!.isDisplayed));
+    }
+
+    [Fact]
+    public void A_guards_popup_opened_over_a_parting_line_brings_back_the_other_heroes_bubbles_when_it_closes()
+    {
+        using var f = new DayFixture();
+        Quiet(f, Guard, Dixis, Orc);
+        var sentAway = f.At(1)!;
+        sentAway.OnPointerUpAsButton();
+        f.Host.RunFor(0.5f);
+        var order = f.Game.currentPopup!.SceneObject.GetComponent<PopupBubble>()!;
+        ((buttonNoThanks)order.buttonSkip!).OnPointerUpAsButton();
+        f.Host.RunFor(0.1f);
+        Assert.Equal(Say("message_leave_bad"), Bubbles(f).currentLine);
+
+        var guard = f.At(0)!;
+        guard.OnPointerUpAsButton();
+        f.Host.RunFor(0.5f);
+        Assert.NotNull(f.Game.currentPopup);
+        guard.OnPointerUpAsButton();
+        f.Host.RunFor(1f);
+        Assert.Null(f.Game.currentPopup);
+        var waiting = f.Session.NpcsDisplayed.Where(n => n != null && n.isHero && !n.isLeaving).ToList();
+        Assert.NotEmpty(waiting);
+        Assert.All(waiting, n => Assert.True(n!.bubbleWeapon!.isDisplayed, n.name));
     }
 
     [Fact]

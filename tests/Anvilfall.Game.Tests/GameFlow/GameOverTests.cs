@@ -113,4 +113,25 @@ public class GameOverTests
         // The recap hid the sun behind it; the next spring day has it back.
         Assert.True(f.Game.gameView!.bgTop!.isSunShown);
     }
+
+    [Fact]
+    public void The_last_customers_parting_line_is_gone_when_the_recap_of_a_lost_run_shows()
+    {
+        using var f = new DayFixture();
+        f.Counter(new[] { DIXIS });
+        f.Game.life = 1;
+        f.Game.bubbleManager!.desactiveBubble();
+        f.At(0)!.OnPointerUpAsButton();
+        f.Host.RunFor(0.5f);
+        var order = f.Game.currentPopup!.SceneObject.GetComponent<PopupBubble>()!;
+        ((buttonNoThanks)order.buttonSkip!).OnPointerUpAsButton();
+        f.Host.Step();
+        Assert.True(f.Game.gameOver);
+        Assert.Equal(LanguageManager.Instance.getString("message_leave_bad"), f.Game.bubbleManager.currentLine);
+
+        f.Host.RunUntil(() => f.Game.screenManager!.currentScreen?.GetComponent<Recap>() != null, 10f);
+        var speech = f.Game.bubbleManager.dynamicBubble!.SceneObject;
+        Assert.False(speech.ActiveInHierarchy);
+        Assert.Null(f.Game.bubbleManager.currentLine);
+    }
 }
