@@ -48,9 +48,26 @@ public class NullPlatform : IPlatform
     public void RaiseQuitRequested() => QuitRequested?.Invoke();
 }
 
+/// <summary>
+/// What may leave the game as a link, the one rule every opener keeps: an absolute https address with a host, no
+/// user name or password in it, nothing around or inside it that is not part of an address (blanks, line breaks,
+/// control characters), and at most <see cref="MaxLength"/> characters.
+/// </summary>
 public static class UrlPolicy
 {
-    /// <summary>Only absolute https addresses leave the game: nothing that could run a local program.</summary>
-    public static bool IsAllowed(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
+    public const int MaxLength = 2048;
+
+    /// <summary>
+    /// Only absolute https addresses leave the game: nothing that could run a local program. With
+    /// <paramref name="allowLoopbackHttp"/>, plain http to this machine passes too (a development server).
+    /// </summary>
+    public static bool IsAllowed(string? url, bool allowLoopbackHttp = false)
+    {
+        if (string.IsNullOrEmpty(url) || url.Length > MaxLength) return false;
+        foreach (var c in url)
+            if (char.IsControl(c) || char.IsWhiteSpace(c)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host) || !string.IsNullOrEmpty(uri.UserInfo))
+            return false;
+        return uri.Scheme == Uri.UriSchemeHttps || (allowLoopbackHttp && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
+    }
 }

@@ -24,7 +24,7 @@ public class Options : Component
 
     /// <summary>
     /// Where the outbound links lead: settings, empty unless set (ANVILFALL_URL_WWW and so on). A link
-    /// without an address has no button.
+    /// without a plain https address has no button.
     /// </summary>
     public static readonly Dictionary<string, string> Links = new(StringComparer.Ordinal)
     {
@@ -122,8 +122,7 @@ public class Options : Component
 
     private void openLink(string pAction)
     {
-        if (!Links.TryGetValue(pAction, out var url) || string.IsNullOrWhiteSpace(url)) return;
-        if (!World.Platform.OpenUrl(url)) Log.Warning("link not opened: " + pAction);
+        if (Links.TryGetValue(pAction, out var url) && url.Length > 0) LinkPolicy.Open(url);
     }
 
     /// <summary>

@@ -62,7 +62,7 @@ public static class OptionsTemplate
 
         // Only the links that lead somewhere get a button.
         var links = new[] { (Options.ACTION_WWW, "ui_options_website"), (Options.ACTION_UPDATE, "ui_options_update") }
-            .Where(l => !string.IsNullOrWhiteSpace(Options.Links[l.Item1])).ToList();
+            .Where(l => UrlPolicy.IsAllowed(Options.Links[l.Item1])).ToList();
         for (var i = 0; i < links.Count; i++)
         {
             var x = links.Count == 1 ? 0f : (i == 0 ? -2f : 2f);

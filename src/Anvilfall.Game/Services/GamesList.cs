@@ -114,7 +114,7 @@ public static class GamesList
 
     /// <summary>The games-list endpoint is asked only over https (or over plain http to this machine, for development).</summary>
     public static bool isAllowedSource(string? pUrl) =>
-        LinkPolicy.IsSafe(pUrl) || (Uri.TryCreate(pUrl, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
+        UrlPolicy.IsAllowed(pUrl, allowLoopbackHttp: true);
 }
 
 /// <summary>Where the games list and its pictures come from.</summary>
@@ -127,14 +127,24 @@ public interface IGamesListSource
     Task<byte[]?> getImage(string pUrl);
 }
 
-/// <summary>The games list over HTTP, with a short time limit and size limits on everything it reads.</summary>
+/// <summary>
+/// The games list over HTTP, with size limits on everything it reads and one deadline over each whole exchange:
+/// a server that answers its headers at once and then trickles the body is cut off at the same limit.
+/// </summary>
 public sealed class HttpGamesListSource : IGamesListSource
 {
     public const int MAX_IMAGE_BYTES = 512 * 1024;
     public const int MAX_IMAGE_SIDE = 1024;
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultDeadline = TimeSpan.FromSeconds(10);
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout };
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
+    {
+        // The deadline below governs; the client's own limit would cover only the headers.
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>From sending the request to the last byte of the reply.</summary>
+    public TimeSpan Deadline { get; init; } = DefaultDeadline;
 
     public async Task<string?> getText(string pUrl)
     {
@@ -146,7 +156,7 @@ public sealed class HttpGamesListSource : IGamesListSource
     {
         var bytes = await get(pUrl, MAX_IMAGE_BYTES).ConfigureAwait(false);
         if (bytes == null) return null;
-        if (!ImageHeader.TryReadPngSize(bytes, out var w, out var h) || w > MAX_IMAGE_SIDE || h > MAX_IMAGE_SIDE)
+        if (!ImageHeader.TryReadPngSize(bytes, out var w, out var h) || w <= 0 || h <= 0 || w > MAX_IMAGE_SIDE || h > MAX_IMAGE_SIDE)
         {
             Log.Info("Games list picture refused: not a small PNG");
             return null;
@@ -154,26 +164,33 @@ public sealed class HttpGamesListSource : IGamesListSource
         return bytes;
     }
 
-    private static async Task<byte[]?> get(string pUrl, long pMaxBytes)
+    private async Task<byte[]?> get(string pUrl, long pMaxBytes)
     {
         if (!GamesList.isAllowedSource(pUrl)) return null;
+        using var deadline = new CancellationTokenSource(Deadline);
         try
         {
-            using var response = await Client.GetAsync(pUrl, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var response = await Client.GetAsync(pUrl, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return null;
             if (response.Content.Headers.ContentLength > pMaxBytes) return null;
-            await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            await using var stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
             using var memory = new MemoryStream();
             var buffer = new byte[16 * 1024];
             int read;
-            while ((read = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(buffer, deadline.Token).ConfigureAwait(false)) > 0)
             {
                 if (memory.Length + read > pMaxBytes) return null;
                 memory.Write(buffer, 0, read);
             }
             return memory.ToArray();
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
+        catch (OperationCanceledException)
+        {
+            Log.Info("Games list request failed: no whole reply within " +
+                     Deadline.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+            return null;
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
         {
             Log.Info("Games list request failed: " + e.Message);
             return null;
@@ -237,14 +254,14 @@ public class BrindoGamesManager : Component
         {
             if (chosen[slot] is not { } game) continue;
             slotTitle[slot] = game.name;
-            moreGameUrl[slot] = LinkPolicy.IsSafe(game.url) ? game.url! : "";
+            moreGameUrl[slot] = UrlPolicy.IsAllowed(game.url) ? game.url! : "";
             if (game.icon is { } icon) StartCoroutine(loadImage(icon, slot));
         }
     }
 
     public System.Collections.IEnumerator loadImage(string pUrl, int pSlot)
     {
-        if (!LinkPolicy.IsSafe(pUrl) && !GamesList.isAllowedSource(pUrl))
+        if (!GamesList.isAllowedSource(pUrl))
         {
             Log.Info("Erreur lors de l'appel de l'image : " + pUrl + " Error : not an https address");
             yield break;
@@ -370,7 +387,7 @@ public class MoreGames : Component
         var drawn = World.Random.Int(0, 5);
         if (drawn >= games.Count) yield break;
         var game = games[drawn];
-        if (game.name == Constants.GAME_NAME || !LinkPolicy.IsSafe(game.url)) yield break;
+        if (game.name == Constants.GAME_NAME || !UrlPolicy.IsAllowed(game.url)) yield break;
         var copy = btOtherGame.Instantiate(Transform);
         TransformUtils.setDisplay(copy.Transform, false);
         copy.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.4f, -1f);

@@ -93,7 +93,7 @@ public sealed class GamesService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
                                       or InvalidOperationException or FormatException)
         {
-            Log.Warning("Games service records unreadable (" + e.Message + "); they are kept aside and start empty.");
+            Log.Warning("Games service records unreadable (" + FileErrors.Describe(e) + "); they are kept aside and start empty.");
             _bestScores.Clear();
             _progress.Clear();
             try { File.Copy(path, path + ".unreadable", overwrite: true); }
@@ -131,7 +131,7 @@ public sealed class GamesService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Games service records not written: " + e.Message);
+            Log.Warning("Games service records not written: " + FileErrors.Describe(e));
         }
     }
 }

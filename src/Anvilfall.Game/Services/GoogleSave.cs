@@ -105,7 +105,7 @@ public sealed class GoogleSave
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Error listing saved games: " + e.Message);
+            Log.Warning("Error listing saved games: " + FileErrors.Describe(e));
         }
         return slots.OrderByDescending(x => x.modified).ThenBy(x => x.name, StringComparer.Ordinal).Take(pMax).ToList();
     }
@@ -176,7 +176,7 @@ public sealed class GoogleSave
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Error saving game: " + e.Message);
+            Log.Warning("Error saving game: " + FileErrors.Describe(e));
             try { File.Delete(temporary); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             return false;
@@ -194,7 +194,7 @@ public sealed class GoogleSave
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("No cover picture for the cloud copy: " + e.Message);
+            Log.Warning("No cover picture for the cloud copy: " + FileErrors.Describe(e));
             return null;
         }
         finally
@@ -221,7 +221,7 @@ public sealed class GoogleSave
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Error reading game: " + e.Message);
+            Log.Warning("Error reading game: " + FileErrors.Describe(e));
             return;
         }
         mAutoSaveName = pName;

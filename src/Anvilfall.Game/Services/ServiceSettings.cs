@@ -28,7 +28,7 @@ public static class ServiceSettings
     {
         if (string.IsNullOrWhiteSpace(WebHost)) return "";
         var url = WebHost.TrimEnd('/') + pPath;
-        return LinkPolicy.IsSafe(url) ? url : "";
+        return UrlPolicy.IsAllowed(url) ? url : "";
     }
 
     /// <summary>Back to the environment's values (tests change them).</summary>
@@ -40,28 +40,15 @@ public static class ServiceSettings
 }
 
 /// <summary>
-/// What may leave the game as a link: an absolute https address with a host and no user name or password in it.
-/// Links that come from outside (the games list) pass here before anything opens them.
+/// The game's one way out to the browser: every link, from the settings or from the games list, is checked by the
+/// engine's one address rule (<see cref="UrlPolicy"/>) before anything opens it.
 /// </summary>
 public static class LinkPolicy
 {
-    public const int MAX_LENGTH = 2048;
-
-    public static bool IsSafe(string? pUrl)
-    {
-        if (string.IsNullOrWhiteSpace(pUrl) || pUrl.Length > MAX_LENGTH) return false;
-        foreach (var c in pUrl)
-            if (char.IsControl(c) || char.IsWhiteSpace(c)) return false;
-        return Uri.TryCreate(pUrl, UriKind.Absolute, out var uri)
-               && uri.Scheme == Uri.UriSchemeHttps
-               && !string.IsNullOrEmpty(uri.Host)
-               && string.IsNullOrEmpty(uri.UserInfo);
-    }
-
     /// <summary>Opens a safe link in the browser; anything else is refused with a log line.</summary>
     public static bool Open(string? pUrl)
     {
-        if (!IsSafe(pUrl))
+        if (!UrlPolicy.IsAllowed(pUrl))
         {
             Log.Warning("Link refused: not a plain https address.");
             return false;

@@ -120,20 +120,35 @@ public class OptionsTests
         Assert.Null(f.Game.currentPopup);
     }
 
-    [Fact]
-    public void A_link_without_an_address_opens_nothing_and_one_with_an_https_address_opens_it()
+    public static readonly TheoryData<string, bool> Addresses = new()
     {
-        using var f = new Screen();
-        var options = f.Open();
+        { "", false },
+        { "https://example.org/anvilfall", true },
+        { "http://example.org/anvilfall", false },
+        { "https://user:password@example.org/", false },
+        { " https://example.org/", false },
+        { "https://example.org/\n", false },
+        { "https://example.org/" + new string('a', UrlPolicy.MaxLength), false },
+        { "file:///etc/passwd", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void A_link_opens_only_a_plain_https_address_and_shows_its_button_only_then(string url, bool opened)
+    {
         var kept = Options.Links[Options.ACTION_WWW];
+        var warnings = new List<string>();
         try
         {
-            Options.Links[Options.ACTION_WWW] = "";
-            options.handleButton(Options.ACTION_WWW);
-            Assert.Empty(f.Platform.OpenedUrls);
-            Options.Links[Options.ACTION_WWW] = "https://example.org/anvilfall";
-            options.handleButton(Options.ACTION_WWW);
-            Assert.Equal(new[] { "https://example.org/anvilfall" }, f.Platform.OpenedUrls);
+            Options.Links[Options.ACTION_WWW] = url;
+            using var f = new Screen();
+            var options = f.Open();
+            using (Log.Capture((level, line) => { if (level == LogLevel.Warning) warnings.Add(line); }))
+                options.handleButton(Options.ACTION_WWW);
+            Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), f.Platform.OpenedUrls);
+            Assert.Equal(opened, options.SceneObject.GetComponentsInChildren<OpenURLButton>().Any(b => b.action == Options.ACTION_WWW));
+            // A set address that is refused says so; an empty one is simply no link.
+            Assert.Equal(!opened && url.Length > 0, warnings.Any(w => w.StartsWith("Link refused", StringComparison.Ordinal)));
         }
         finally
         {

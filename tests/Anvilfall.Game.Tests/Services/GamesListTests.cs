@@ -155,7 +155,13 @@ public sealed class GamesListTests : IDisposable
     [InlineData("https://user:secret@store.example/", false)]
     [InlineData("https://store.example/a b", false)]
     [InlineData("market://details?id=x", false)]
-    public void OnlyPlainHttpsLinksLeaveTheGame(string url, bool safe) => Assert.Equal(safe, LinkPolicy.IsSafe(url));
+    public void OnlyPlainHttpsLinksLeaveTheGame(string url, bool safe)
+    {
+        Assert.Equal(safe, UrlPolicy.IsAllowed(url));
+        // The games list's own source may be a development server on this machine, and nothing else over http.
+        Assert.True(GamesList.isAllowedSource("http://127.0.0.1:8080/games/getAndroidGames.php"));
+        Assert.False(GamesList.isAllowedSource("http://user:pw@127.0.0.1:8080/"));
+    }
 
     [Fact]
     public async Task TheHttpSourceReadsTheListAndRefusesPicturesThatAreNotSmallPngs()
@@ -176,6 +182,27 @@ public sealed class GamesListTests : IDisposable
         // Plain http to another machine is never asked.
         Assert.Null(await source.getText("http://games.example/games/getAndroidGames.php"));
     }
+
+    [Fact]
+    public async Task AServerThatTricklesItsReplyIsCutOffAtTheDeadlineOfTheWholeExchange()
+    {
+        using var server = new LoopbackServer();
+        // The headers come at once; then one byte every 200 ms of a reply that would take 20 s.
+        server.Handlers["/games/getAndroidGames.php"] = async response =>
+        {
+            response.ContentLength64 = 100;
+            for (var i = 0; i < 100; i++)
+            {
+                await response.OutputStream.WriteAsync(new[] { (byte)'x' });
+                await response.OutputStream.FlushAsync();
+                await Task.Delay(200);
+            }
+        };
+        var source = new HttpGamesListSource { Deadline = TimeSpan.FromSeconds(0.6) };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(await source.getText(server.Url + "games/getAndroidGames.php"));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 3.0);
+    }
 }
 
 /// <summary>A small HTTP server on this machine's loopback address, serving fixed replies by path.</summary>
@@ -183,6 +210,8 @@ internal sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     public readonly Dictionary<string, byte[]> Routes = new();
+    /// <summary>Paths whose reply the test writes itself (slowly, say).</summary>
+    public readonly Dictionary<string, Func<HttpListenerResponse, Task>> Handlers = new();
     public string Url { get; }
 
     public LoopbackServer()
@@ -205,6 +234,11 @@ internal sealed class LoopbackServer : IDisposable
             try { context = await _listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
             var path = context.Request.Url!.AbsolutePath;
+            if (Handlers.TryGetValue(path, out var handler))
+            {
+                _ = Reply(context, handler);
+                continue;
+            }
             if (Routes.TryGetValue(path, out var body))
             {
                 context.Response.StatusCode = 200;
@@ -213,6 +247,17 @@ internal sealed class LoopbackServer : IDisposable
             else context.Response.StatusCode = 404;
             context.Response.Close();
         }
+    }
+
+    private static async Task Reply(HttpListenerContext pContext, Func<HttpListenerResponse, Task> pHandler)
+    {
+        try
+        {
+            await pHandler(pContext.Response);
+            pContext.Response.Close();
+        }
+        // The client went away mid-reply, as a client with a deadline does.
+        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { }
     }
 
     public void Dispose()
