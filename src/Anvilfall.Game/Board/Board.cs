@@ -73,7 +73,6 @@ public partial class Board : Component
     // ends first and open the launcher and the game-over test while the other still runs: they are counted.
     private int _fusionsInProgress;
     private int _pendingChecks;
-    private Routine? _latency;
 
     /// <summary>A mineral fusion chain or a mold fill is being worked out.</summary>
     public bool duringFusion => _fusionsInProgress > 0;
@@ -294,20 +293,22 @@ public partial class Board : Component
             if (s != skip) s.resetBurnTurn();
     }
 
-    /// <summary>Keeps the reset button from acting for 4 s after a customer is sent away, then shows it again.</summary>
-    public void setupSomeLatency()
-    {
-        if (_latency != null) StopCoroutine(_latency);
-        _latency = StartCoroutine(buttonLatency());
-    }
+    /// <summary>How long the reset button waits after a customer is sent away.</summary>
+    public const float LATENCY_SECONDS = 4f;
+
+    /// <summary>
+    /// Keeps the reset button from acting for <see cref="LATENCY_SECONDS"/> after a customer is sent away, then
+    /// shows it again. Each customer sent away has a wait of its own: the first to end frees the button.
+    /// </summary>
+    public void setupSomeLatency() => StartCoroutine(buttonLatency());
 
     private IEnumerator buttonLatency()
     {
         waitToBeAvailableAgain = true;
         Controller?.bubbleManager?.displayAllLittleBubbles(true);
-        yield return Wait.Seconds(4f);
+        yield return Wait.Seconds(LATENCY_SECONDS);
+        Log.Info("here");
         waitToBeAvailableAgain = false;
-        _latency = null;
         // Shown again only when there is still a launch to take back.
         if (mineralGun != null && !mineralGun.isNotReversible) resetMineralButton?.show(true);
     }

@@ -135,7 +135,11 @@ public partial class Session : Component
         AchievementManager.Instance.checkAndReplaceAchievement(AchievementManager.ACHIEVEMENTS.WINTER_IS_COMING, seasonId);
         AchievementManager.Instance.checkAndReplaceAchievement(AchievementManager.ACHIEVEMENTS.UNSTOPPABLE_BLACKSMITH, id);
         clearQueue();
-        if (getNbDayInThisSeason(s.mNbDaysFromBeginning) == 1) s.freeTournament = true;
+        if (getNbDayInThisSeason(s.mNbDaysFromBeginning) == 1)
+        {
+            s.freeTournament = true;
+            Ctrl?.village?.btTournament?.displayExclamationMark(true);
+        }
         bossId = -1;
 
         if (pForcedIds != null)

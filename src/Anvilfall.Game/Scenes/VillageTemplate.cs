@@ -225,6 +225,8 @@ public static class VillageTemplate
         markBack.Color = Color.FromBytes(235, 60, 40);
         mark.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
         Text(mark.Transform, "bang", "!", new Vector3(0f, 0.04f, 0f), 64, 14, Color.White, TextAnchor.MiddleCenter, true);
+        // A new sign's mark is hidden until something raises it; the sign wakes before it is given its mark.
+        mark.SetActive(false);
 
         var sign = obj.AddComponent<VillageButtonTitle>();
         sign.action = pAction;

@@ -146,6 +146,20 @@ public class BubblePopupTests
     }
 
     [Fact]
+    public void Each_customer_sent_away_has_its_own_wait_and_the_first_to_end_frees_the_undo()
+    {
+        using var f = new DayFixture();
+        f.Board.setupSomeLatency();
+        f.Host.RunFor(1f);
+        f.Board.setupSomeLatency();
+        f.Host.RunFor(Board.LATENCY_SECONDS - 1f - 0.1f);
+        Assert.True(f.Board.waitToBeAvailableAgain);
+        // Four seconds after the first, not after the last.
+        f.Host.RunFor(0.2f);
+        Assert.False(f.Board.waitToBeAvailableAgain);
+    }
+
+    [Fact]
     public void The_god_sent_away_stays_says_so_and_costs_no_life()
     {
         using var f = new DayFixture();

@@ -44,10 +44,14 @@ public class WhoComesTests
         using var f = new DayFixture();
         f.Smith.mNbDaysFromBeginning = daysBefore;
         f.Smith.freeTournament = false;
+        var sign = f.Game.village!.btTournament!;
+        sign.displayExclamationMark(false);
         f.Session.startNewSession(2);
         Assert.Equal(daysBefore + 1, f.Smith.mNbDaysFromBeginning);
         Assert.Equal(season, f.Session.seasonId);
         Assert.Equal(free, f.Smith.freeTournament);
+        // The free entry is announced on the tournament sign.
+        Assert.Equal(free, sign.isExclamationMarkShown());
         Assert.Equal(2, f.Smith.maxSessionReached);
     }
 

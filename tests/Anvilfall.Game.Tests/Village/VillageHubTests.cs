@@ -157,6 +157,18 @@ public class VillageHubTests
     }
 
     [Fact]
+    public void No_sign_wears_a_mark_that_nothing_raised()
+    {
+        using var f = new Hub(level: 20);
+        f.AllScreensBuilt();
+        f.Village.displayButtons();
+        f.Host.RunFor(1.5f);
+        Assert.All(f.Village.signs(), s => Assert.False(s.isExclamationMarkShown(), s.action));
+        f.Village.btQuest!.displayExclamationMark(true);
+        Assert.Equal(new[] { Village.ACTION_QUESTS }, f.Village.signs().Where(s => s.isExclamationMarkShown()).Select(s => s.action));
+    }
+
+    [Fact]
     public void A_mark_shown_again_in_the_middle_of_its_punch_keeps_its_size()
     {
         using var f = new Hub(level: 20);
