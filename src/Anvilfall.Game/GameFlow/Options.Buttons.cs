@@ -24,9 +24,12 @@ public class buttonGameBack : Button
             return;
         }
         var cam = Camera.Main?.Transform.Position ?? Vector3.Zero;
-        Transform.Position = new Vector3(cam.X + BrindoCamera.getXLeftBorder() + 0.5f, cam.Y + BrindoCamera.getYBottomBorder() + 0.5f,
-            Transform.Position.Z);
+        var corner = fromViewCentre();
+        Transform.Position = new Vector3(cam.X + corner.X, cam.Y + corner.Y, Transform.Position.Z);
     }
+
+    /// <summary>Where a back button stands from the middle of the view: in its bottom-left corner.</summary>
+    public static Vector2 fromViewCentre() => new(BrindoCamera.getXLeftBorder() + 0.5f, BrindoCamera.getYBottomBorder() + 0.5f);
 
     public override void OnPointerUpAsButton()
     {

@@ -139,21 +139,24 @@ public static class OptionsTemplate
     }
 
     /// <summary>The back arrow of a screen; it places itself in the view's bottom-left corner when first shown.</summary>
-    public static buttonGameBack BackButton(Transform pParent)
+    public static buttonGameBack BackButton(Transform pParent) => RoundBackPlate(pParent, ORDER + 7).AddComponent<buttonGameBack>();
+
+    /// <summary>The back arrow's look: its plate, arrow and collider, drawn from <paramref name="pOrder"/> up; the caller gives it its action.</summary>
+    public static SceneObject RoundBackPlate(Transform pParent, int pOrder)
     {
         var obj = new SceneObject("BackButton", pParent);
         // The round wooden plate of the game's other round buttons, a little smaller so it keeps clear of the corner.
         var r = obj.AddComponent<SpriteRenderer>();
         r.Sprite = Resources.LoadSprite("Sprites/UI/button_round");
         r.SortingLayerName = "UI";
-        r.SortingOrder = ORDER + 7;
+        r.SortingOrder = pOrder;
         obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-        SceneBits.Picture(obj.Transform, "Arrow", "Sprites/UI/icon_back", new Vector3(0f, 0f, -0.01f), 0.8f, ORDER + 8);
+        SceneBits.Picture(obj.Transform, "Arrow", "Sprites/UI/icon_back", new Vector3(0f, 0f, -0.01f), 0.8f, pOrder + 1);
         var collider = obj.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(1.05f, 1.05f);
         collider.SortingLayerName = "UI";
-        collider.SortingOrder = ORDER + 8;
-        return obj.AddComponent<buttonGameBack>();
+        collider.SortingOrder = pOrder + 1;
+        return obj;
     }
 
     /// <summary>The village's gear: it opens the options screen.</summary>

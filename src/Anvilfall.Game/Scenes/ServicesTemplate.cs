@@ -124,16 +124,21 @@ public static class ServicesTemplate
         return root;
     }
 
-    public const float ACHIEVEMENT_ROW_HEIGHT = 0.84f;
+    public const float ACHIEVEMENT_ROW_HEIGHT = 0.76f;
 
+    /// <summary>The achievements over the view's height, less room below for the round back button of every screen.</summary>
     private static SceneObject BuildAchievementsPopup(Transform? pParent)
     {
-        const float width = 9.5f, height = 16.6f;
-        var (root, _) = PopupRoot(pParent, "PopupAchievements", "ui_achievements", width, height, pTapCloses: true);
+        const float width = 9.5f, height = 15.2f;
+        var (root, frame) = PopupRoot(pParent, "PopupAchievements", "ui_achievements", width, height, pTapCloses: true);
+        var back = OptionsTemplate.RoundBackPlate(root.Transform, P + 6);
+        var corner = buttonGameBack.fromViewCentre();
+        back.Transform.LocalPosition = new Vector3(corner.X, corner.Y, -0.2f);
+        back.AddComponent<buttonPopupBack>().popup = frame;
         var view = root.AddComponent<AchievementsView>();
         var on = Resources.LoadSprite("Sprites/UI/icon_star");
         var off = Resources.LoadSprite("Sprites/UI/icon_star_empty");
-        var top = height / 2f - 1.75f;
+        var top = height / 2f - 1.6f;
         for (var i = 0; i < Constants.ACHIEVEMENTS_NUMBER; i++)
         {
             var rowObject = SceneBits.Group(root.Transform, "Achievement" + i.ToString(CultureInfo.InvariantCulture),

@@ -144,6 +144,28 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
+    public void TheAchievementsScreenClosesOnTheRoundBackButtonInTheViewsCornerBelowItsFrame()
+    {
+        using var f = new DayFixture();
+        new SceneObject(f.Host.World, "button").AddComponent<buttonShowAchievements>().OnPointerUpAsButton();
+        f.Host.RunFor(0.6f);
+        var popup = f.Game.currentPopup!.SceneObject;
+        var back = popup.GetComponentInChildren<buttonPopupBack>()!;
+        var at = back.Transform.Position;
+        var cam = f.Game.Transform.Position;
+        var corner = buttonGameBack.fromViewCentre();
+        Assert.Equal(cam.X + corner.X, at.X, 2);
+        Assert.Equal(cam.Y + corner.Y, at.Y, 2);
+        // Clear of the frame: the button's top stands below the popup's lower edge.
+        var frameBottom = popup.Transform.Position.Y - popup.GetComponent<BoxCollider2D>()!.Size.Y / 2f;
+        Assert.True(at.Y + back.GetComponent<BoxCollider2D>()!.Size.Y * back.Transform.LocalScale.Y / 2f < frameBottom);
+
+        f.Host.Tap(new Vector2(at.X, at.Y));
+        f.Host.RunFor(0.5f);
+        Assert.Null(f.Game.currentPopup);
+    }
+
+    [Fact]
     public void TheLeaderboardsShowWhatTheServiceHasAndADashElsewhere()
     {
         using var f = new DayFixture();

@@ -93,6 +93,20 @@ public class buttonClosePopup : Component, IPointerUpAsButtonHandler
     }
 }
 
+/// <summary>The round back button of a popup as large as a screen: it closes the popup.</summary>
+public class buttonPopupBack : Button
+{
+    public Popup? popup;
+
+    public override void OnPointerUpAsButton()
+    {
+        if (!mActive || popup == null) return;
+        base.OnPointerUpAsButton();
+        popup.close();
+        Game.OnMainCamera()?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
+    }
+}
+
 public static class TransformUtils
 {
     /// <summary>
