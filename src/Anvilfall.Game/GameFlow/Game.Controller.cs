@@ -72,6 +72,9 @@ public partial class Game
         Log.Info("screen ratio " + ratio.ToString(CultureInfo.InvariantCulture));
         var cam = GetComponent<Camera>();
         if (cam != null) cam.OrthographicSize = cameraSizeFor(ratio, cam.OrthographicSize);
+        screenManager ??= GetComponent<ScreenManager>();
+        // The play scene opens on white, which the cover's first clearing takes away.
+        screenManager?.displayColorFade(1f, 1f, Color.White);
         isStarted = false;
 
         session ??= SceneObject.GetComponentInChildren<Session>() ?? World.FindObjectOfType<Session>();
@@ -183,6 +186,8 @@ public partial class Game
     public void displayGame()
     {
         moveCamera(new Axes(BOARD_STOP.X, BOARD_STOP.Y), 0.01f, 0.5f, Ease.EaseOutQuart);
+        // The jump from the village to the board happens behind a short black fade.
+        screenManager?.displayBlackFade(0.3f);
         board = gameView?.board ?? board;
         // The tutorial waits at the academy lesson until the first skill is learnt.
         if (session != null && session.tutorialRuns() && session.currentTutoState == Session.TUTO_STEP_ACADEMY

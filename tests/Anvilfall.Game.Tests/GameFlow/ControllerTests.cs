@@ -18,6 +18,41 @@ public class ControllerTests
     public void CameraSizeFollowsTheScreensRatio(float ratio, float size) =>
         Assert.Equal(size, Game.cameraSizeFor(ratio, Game.SCENE_CAMERA_SIZE));
 
+    [Fact]
+    public void ThePlaySceneOpensOnWhiteAndTheBoardIsEnteredBehindABlackFade()
+    {
+        DayFixture.ResetAll();
+        try
+        {
+            var host = new HeadlessHost(5);
+            GameScene.Built? built = null;
+            host.World.RegisterScene(GameScene.Name, w => built = GameScene.Build(w));
+            host.World.LoadScene(GameScene.Name);
+            host.Step();
+            var screens = built!.game.screenManager!;
+            Assert.True(screens.isCoverShown());
+            Assert.Equal(Color.White, screens.coverColor);
+            // The cover's own first clearing ends the white with the scene's first moments.
+            host.RunFor(0.35f);
+            Assert.False(screens.isCoverShown());
+
+            TitleSkip.IntoTheDay(built.game);
+            host.Step();
+            Assert.Equal(Color.Black, screens.coverColor);
+            host.RunFor(0.3f);
+            Assert.Equal(1f, screens.fadeLevel, 2);
+            // Still black when the camera jumps to the board, half a second in; clear 0.3 s after its hide.
+            host.RunFor(0.2f);
+            Assert.True(screens.fadeLevel > 0.5f);
+            host.RunFor(0.5f);
+            Assert.False(screens.isCoverShown());
+        }
+        finally
+        {
+            DayFixture.ResetAll();
+        }
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(3, 5)]
