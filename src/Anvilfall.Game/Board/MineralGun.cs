@@ -48,6 +48,12 @@ public class MineralGun : Component
     private Game? Controller => game ??= Game.OnMainCamera();
     private Board? Board => board ??= Controller?.board;
 
+    /// <summary>
+    /// The day this launcher's moves count for; none on a tournament's board, whose launches and undos leave the day
+    /// paused in the village as it stands (its turns, its customers' patience, the customer it holds for its own undo).
+    /// </summary>
+    private Session? day => Board is { isTournamentBoard: true } ? null : Controller?.session;
+
     public static float placeScale(int pPlace) => 1f - 0.1f * pPlace;
 
     // ---- Appearance ----
@@ -165,7 +171,7 @@ public class MineralGun : Component
             b.snowJustFell = false;
         }
         var g = Controller;
-        if (g?.session != null) g.session.npcJustHappilyLieved = false;
+        if (day is { } today) today.npcJustHappilyLieved = false;
         isNotReversible = false;
         _inFlight = true;
         if (g?.session?.hasDoneTuto() ?? false) b?.resetMineralButton?.show(true);
@@ -270,9 +276,8 @@ public class MineralGun : Component
     /// </summary>
     public bool canReverse()
     {
-        var g = Controller;
-        var session = g?.session;
-        if (isNotReversible || session == null || session.npcJustHappilyLieved || !session.hasDoneTuto()) return false;
+        var session = Controller?.session;
+        if (isNotReversible || session == null || !session.hasDoneTuto() || (day?.npcJustHappilyLieved ?? false)) return false;
         if (_inFlight || lastSlot == null || lastMineralToBeLaunched == null) return false;
         var b = Board;
         return b == null || !b.isBusy();
@@ -282,18 +287,17 @@ public class MineralGun : Component
     public void reverseMinerals()
     {
         if (!canReverse()) return;
-        var g = Controller!;
-        var session = g.session!;
+        var today = day;
         var b = Board;
         if (b != null && b.snowJustFell && b.weatheredSlot != null)
         {
             b.defroze(b.weatheredSlot);
             justUnweatheredSomething = true;
         }
-        if (session.purgatoryNpc != null)
+        if (today?.purgatoryNpc != null)
         {
-            session.npcComeBack(session.purgatoryNpc);
-            session.someoneWaitingInthePurgatory = false;
+            today.npcComeBack(today.purgatoryNpc);
+            today.someoneWaitingInthePurgatory = false;
         }
         if (b != null && b.waterJustDropped && b.weatheredSlot != null)
         {
@@ -337,7 +341,9 @@ public class MineralGun : Component
         lastSlot!.removeElement();
         b?.resetAllSlots();
         burnTurnMemory = 0;
-        session.resetTurn();
+        // The day steps back the turn the launch gave it; a tournament's launch gave the day none.
+        if (today != null) today.resetTurn();
+        else b?.reinitAllSlotsCollider();
         isNotReversible = true;
         b?.resetMineralButton?.show(false);
     }

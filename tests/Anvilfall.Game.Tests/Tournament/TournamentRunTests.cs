@@ -309,3 +309,48 @@ public class TournamentGateTests
         Assert.Null(f.Game.currentPopup);
     }
 }
+
+/// <summary>The launcher's undo inside a run: it takes back the run's launch and nothing of the day left paused in the village.</summary>
+public class TournamentUndoTests
+{
+    private const short DIXIS = 2, ORC = 3;
+
+    [Fact]
+    public void AnUndoInARunLeavesThePausedDaysTurnPatienceAndHeldCustomerAsTheyWere()
+    {
+        using var f = new TournamentFixture();
+        f.Game.displayGame();
+        f.Host.RunFor(3f);
+        var day = f.Game.session!;
+        day.startNewSession((short)day.id, new[] { ORC, DIXIS });
+        day.updateNpcsPosition();
+        f.Host.RunFor(2f);
+        var leaving = day.NpcAt(0)!;
+        leaving.wantedWeaponId = new NpcWantedWeapon(9, 1, 0, 0);
+        leaving.nbTurn = 1;
+        var staying = day.NpcAt(1)!;
+        staying.nbTurn = 30;
+        f.Game.updateTurn();
+        Assert.Same(leaving, day.purgatoryNpc);
+        f.Host.RunFor(2f);
+        f.Leave();
+        var (turns, patience, lives) = (day.nbTurn, staying.nbTurn, f.Game.life);
+
+        f.Enter();
+        var gun = f.Board.mineralGun!;
+        var cell = f.Board.getSlot(0).Transform.Position;
+        f.Host.Tap(new Vector2(cell.X, cell.Y));
+        f.Host.RunFor(0.5f);
+        Assert.True(gun.canReverse());
+        f.Board.resetMineralButton!.OnPointerUpAsButton();
+        f.Host.RunFor(0.5f);
+        Assert.True(gun.isNotReversible);
+        Assert.True(f.Board.getSlot(0).isEmpty());
+
+        Assert.Equal(turns, day.nbTurn);
+        Assert.Equal(patience, staying.nbTurn);
+        Assert.Same(leaving, day.purgatoryNpc);
+        Assert.True(leaving.hasLeft);
+        Assert.Equal(lives, f.Game.life);
+    }
+}
