@@ -12,7 +12,7 @@ public sealed class HostOptions
     public bool Resizable { get; init; } = true;
     /// <summary>An invisible window (render tests).</summary>
     public bool Hidden { get; init; }
-    /// <summary>Draw as fast as possible, ignoring the game's frame-rate cap (benchmarks).</summary>
+    /// <summary>Draw as fast as possible, ignoring the game's frame-rate target (benchmarks).</summary>
     public bool Uncapped { get; init; }
     /// <summary>Open the sound device; off gives the silent device.</summary>
     public bool Audio { get; init; } = true;
@@ -22,7 +22,7 @@ public sealed class HostOptions
     public float MaxFrameSeconds { get; init; } = 0.1f;
 }
 
-/// <summary>Seconds of one frame: <see cref="Present"/> includes the GPU (or software rasteriser) and any frame-cap wait.</summary>
+/// <summary>Seconds of one frame: <see cref="Present"/> includes the GPU (or software rasteriser); the wait for the frame's turn is not counted.</summary>
 public readonly record struct FrameTimings(double Step, double Draw, double Present)
 {
     public double Cpu => Step + Draw;
@@ -32,14 +32,25 @@ public readonly record struct FrameTimings(double Step, double Draw, double Pres
 /// <summary>
 /// Runs a world in a Raylib window: a portrait view letterboxed to 9:16, the mouse as the pointer,
 /// Escape and the mouse's back button as the back key, the close button as a quit notice.
+/// The host paces its own frames: between two frames it sleeps in steps of about a millisecond and polls the
+/// window's events after each, so every press and release reaches the game even when both fall between frames.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>How long the host sleeps between two polls of the window's events while it waits for a frame.</summary>
+    public const int PollMilliseconds = 1;
+
     private readonly HostOptions _options;
     private readonly Stopwatch _clock = new();
+    private readonly InputEventQueue _input = new();
+    private X11ButtonEvents? _buttons;
     private bool _open;
     private bool _stopRequested;
+    private bool _closeRequested;
     private bool _focused = true;
+    private long _frameTicks;
+    private long _nextFrameAt;
+    private long _lastFrameAt = -1;
 
     public RaylibHost(HostOptions? options = null, IRandom? random = null)
     {
@@ -90,7 +101,12 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(90, 160);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // raylib's own frame cap would sleep inside EndDrawing with no input read; the host waits instead.
+        Raylib.SetTargetFPS(0);
         ApplyFrameRate();
+        _buttons = X11ButtonEvents.TryInstall();
+        if (_buttons == null && OperatingSystem.IsLinux())
+            Log.Info("Mouse buttons are read from the window's state every millisecond (no X11 connection to read their events from).");
         Rlgl.DisableBackfaceCulling();
 
         Fonts = FontSet.Load();
@@ -116,11 +132,8 @@ public sealed class RaylibHost : IDisposable
         return true;
     }
 
-    internal void ApplyFrameRate()
-    {
-        if (!_open) return;
-        Raylib.SetTargetFPS(_options.Uncapped ? 0 : Math.Max(1, Platform.TargetFrameRate));
-    }
+    internal void ApplyFrameRate() =>
+        _frameTicks = _options.Uncapped ? 0 : Stopwatch.Frequency / Math.Max(1, Platform.TargetFrameRate);
 
     /// <summary>Runs frames until the game quits, the window is closed, or <paramref name="betweenFrames"/> says stop.</summary>
     public void Run(Func<bool>? betweenFrames = null)
@@ -140,11 +153,15 @@ public sealed class RaylibHost : IDisposable
 
     public void Stop() => _stopRequested = true;
 
-    /// <summary>One frame: window events, input, the world's step, drawing. False once the game should stop.</summary>
+    /// <summary>
+    /// One frame: waits for its turn while reading input, then the world's step with that input, and drawing.
+    /// False once the game should stop.
+    /// </summary>
     public bool RunFrame()
     {
         if (!_open) return false;
-        if (Raylib.WindowShouldClose())
+        WaitForFrameTurn();
+        if (_closeRequested)
         {
             Platform.RaiseQuitRequested();
             return false;
@@ -159,9 +176,10 @@ public sealed class RaylibHost : IDisposable
         }
 
         var start = Stopwatch.GetTimestamp();
+        var dt = _lastFrameAt < 0 ? 0f : Math.Clamp((float)Stopwatch.GetElapsedTime(_lastFrameAt, start).TotalSeconds, 0f, _options.MaxFrameSeconds);
+        _lastFrameAt = start;
         UpdateView();
-        FeedInput();
-        var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, _options.MaxFrameSeconds);
+        _input.Deliver(World);
         World.Current = World;
         World.Step(dt);
         Audio?.Update();
@@ -171,7 +189,9 @@ public sealed class RaylibHost : IDisposable
         DrawContents();
         FrameDrawn?.Invoke();
         var drawn = Stopwatch.GetTimestamp();
+        // EndDrawing also polls the window's events.
         Raylib.EndDrawing();
+        RecordInput();
         var shown = Stopwatch.GetTimestamp();
         // After the batch is shown, so no page it drew from is gone before the driver used it.
         Textures.EndFrame(RealTime);
@@ -185,16 +205,55 @@ public sealed class RaylibHost : IDisposable
 
     private void UpdateView() => View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    private void FeedInput()
+    /// <summary>
+    /// Sleeps until this frame's time has come, polling the window's events after each step of
+    /// <see cref="PollMilliseconds"/>. Frames are due at fixed intervals, so the rate holds on average even
+    /// though each sleep ends a little late; a frame that ran long does not make the next ones hurry.
+    /// </summary>
+    private void WaitForFrameTurn()
     {
-        var camera = World.MainCamera;
+        // Uncapped, EndDrawing's poll is the only one: nothing waits between frames.
+        if (_frameTicks <= 0) return;
+        var now = Stopwatch.GetTimestamp();
+        if (now - _nextFrameAt > _frameTicks) _nextFrameAt = now;
+        // Within half a poll of its time the frame starts: a further sleep would end later than that.
+        var early = Stopwatch.Frequency * PollMilliseconds / 2000;
+        while (_nextFrameAt - now > early && !_closeRequested)
+        {
+            Thread.Sleep(PollMilliseconds);
+            PollInput();
+            now = Stopwatch.GetTimestamp();
+        }
+        _nextFrameAt += _frameTicks;
+    }
+
+    private void PollInput()
+    {
+        Raylib.PollInputEvents();
+        RecordInput();
+    }
+
+    /// <summary>Reads what the last poll of the window's events left: mouse, back key, close button.</summary>
+    private void RecordInput()
+    {
+        // raylib clears the close flag at its next poll, so it is kept here until the frame sees it.
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
+        UpdateView();
         var mouse = View.ToView(Raylib.GetMousePosition());
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (camera != null) World.Pointer.SetPointer(camera.ScreenToWorld(mouse), down);
-        // X11 reports the thumb "back" button as raylib's side button; both count.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Side) ||
-            Raylib.IsMouseButtonPressed(MouseButton.Back))
-            World.BackPressed = true;
+        if (_buttons != null)
+        {
+            foreach (var e in _buttons.Drain()) _input.Record(View.ToView(e.WindowPosition), e.LeftDown, e.BackDown);
+            _input.Record(mouse, _buttons.LeftDown, _buttons.BackDown);
+        }
+        else
+        {
+            // X11 reports the thumb "back" button as raylib's side button; both count.
+            _input.Record(mouse, Raylib.IsMouseButtonDown(MouseButton.Left),
+                Raylib.IsMouseButtonDown(MouseButton.Side) || Raylib.IsMouseButtonDown(MouseButton.Back));
+        }
+        // The key queue holds every key pressed during the last poll only, so it is emptied after each.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) _input.BackKeyPressed();
     }
 
     private void DrawContents()
@@ -250,6 +309,8 @@ public sealed class RaylibHost : IDisposable
             Audio = null;
         }
         if (AudioReady) Raylib.CloseAudioDevice();
+        _buttons?.Dispose();
+        _buttons = null;
         Raylib.CloseWindow();
     }
 }

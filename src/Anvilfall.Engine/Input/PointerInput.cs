@@ -16,15 +16,17 @@ public interface IPointerExitHandler { void OnPointerExit(); }
 
 /// <summary>
 /// Routes the one pointer (mouse or touch) to colliders. The host sets the state before each frame with
-/// <see cref="SetPointer"/>; routing happens in the frame step.
+/// <see cref="SetPointer"/>, once or once for each press and release since the last frame; routing happens in
+/// the frame step, every press and release in the order they came.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly World _world;
+    private readonly List<(Vector2 Position, bool Down)> _transitions = new();
     private bool _down;
-    private bool _wasDown;
+    private bool _routedDown;
     private Vector2 _position;
-    private Vector2 _lastPosition;
+    private Vector2 _lastFramePosition;
     private Collider2D? _pressed;
     private Collider2D? _hovered;
     private bool _hasPosition;
@@ -32,16 +34,21 @@ public sealed class PointerInput
 
     internal PointerInput(World world) => _world = world;
 
-    /// <summary>The pointer in world units.</summary>
+    /// <summary>The pointer in world units (while a press or release is routed, where it happened).</summary>
     public Vector2 WorldPosition => _position;
     public bool IsDown => _down;
-    /// <summary>True in the frame the pointer went down / up.</summary>
+    /// <summary>True in the frame the pointer went down / up (both, for a click inside one frame).</summary>
     public bool WentDown { get; private set; }
     public bool WentUp { get; private set; }
     public Collider2D? Pressed => _pressed;
 
+    /// <summary>
+    /// Where the pointer is and whether it is pressed. A call that changes the pressed state queues a press or
+    /// release at that point, so several calls before one frame give that frame each of them in turn.
+    /// </summary>
     public void SetPointer(Vector2 worldPosition, bool down)
     {
+        if (down != _down) _transitions.Add((worldPosition, down));
         _position = worldPosition;
         _down = down;
         _hasPosition = true;
@@ -49,9 +56,42 @@ public sealed class PointerInput
 
     internal void Process()
     {
-        WentDown = _down && !_wasDown;
-        WentUp = !_down && _wasDown;
+        WentDown = false;
+        WentUp = false;
         if (!_hasPosition) return;
+
+        var position = _position;
+        var down = _down;
+        var pressedOrReleased = _transitions.Count > 0;
+        try
+        {
+            for (var i = 0; i < _transitions.Count; i++)
+            {
+                (_position, _down) = _transitions[i];
+                Route(pressedOrReleased: true);
+            }
+        }
+        finally
+        {
+            _transitions.Clear();
+            _position = position;
+            _down = down;
+        }
+        Route(pressedOrReleased);
+        _lastFramePosition = _position;
+    }
+
+    /// <summary>
+    /// Sends what the pointer did to the colliders at its current state. Held and drag come once a frame,
+    /// after the frame's presses and releases, and only in a frame with none of them.
+    /// </summary>
+    private void Route(bool pressedOrReleased)
+    {
+        var wentDown = _down && !_routedDown;
+        var wentUp = !_down && _routedDown;
+        _routedDown = _down;
+        WentDown |= wentDown;
+        WentUp |= wentUp;
 
         var under = Physics2D.OverlapPoint(_world, _position);
         if (under != _hovered)
@@ -62,22 +102,22 @@ public sealed class PointerInput
             if (under != null) Send<IPointerEnterHandler>(under, h => h.OnPointerEnter());
         }
 
-        if (WentDown)
+        if (wentDown)
         {
             _pressed = under;
             if (under != null) Send<IPointerDownHandler>(under, h => h.OnPointerDown());
         }
-        else if (_down && _pressed != null)
+        else if (_down && _pressed != null && !pressedOrReleased)
         {
             if (_pressed.IsDestroyed) _pressed = null;
             else
             {
-                if (_position != _lastPosition) Send<IPointerDragHandler>(_pressed, h => h.OnPointerDrag());
+                if (_position != _lastFramePosition) Send<IPointerDragHandler>(_pressed, h => h.OnPointerDrag());
                 if (_pressed != null && !_pressed.IsDestroyed) Send<IPointerHeldHandler>(_pressed, h => h.OnPointerHeld());
             }
         }
 
-        if (WentUp && _pressed != null)
+        if (wentUp && _pressed != null)
         {
             var pressed = _pressed;
             _pressed = null;
@@ -89,9 +129,6 @@ public sealed class PointerInput
                     Send<IPointerUpAsButtonHandler>(pressed, h => h.OnPointerUpAsButton());
             }
         }
-
-        _wasDown = _down;
-        _lastPosition = _position;
     }
 
     /// <summary>Forgets the pressed collider (after a scene load, or when a popup takes over).</summary>
