@@ -63,7 +63,6 @@ public sealed partial class LegendaryWeaponDataBase
         weapon.setLegendary(pId, false);
         weapon.weaponId = kind;
         weapon.setQuality(qualities[0], qualities[1], qualities[2]);
-        weapon.setNature(natures[0], natures[1], natures[2]);
         weapon.setCarac(weapon.quality, types[0], qualities[0], types[1], qualities[1], types[2], qualities[2], kind);
         return weapon;
     }

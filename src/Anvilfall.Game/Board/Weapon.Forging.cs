@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Anvilfall.Engine;
 
@@ -74,7 +73,7 @@ public partial class Weapon : IForgedWeapon
                 SceneObject.Destroy(copy, 1f);
             }
             g?.playSoundDelay(SoundManager.SOUND_ID.MERGE_PIECES, 0.1f);
-            StartCoroutine(waitAndChangeMoltToParts());
+            Invoke(nameof(waitAndChangeMoltToParts), MOLDS_TURN_INTO_PARTS);
         }
 
         foreach (var r in new[] { part1, part2, part3 })
@@ -93,10 +92,16 @@ public partial class Weapon : IForgedWeapon
         if (board != null) Tween.PunchScale(board.SceneObject, new Axes(0.1f, 0.1f), 0.4f, new TweenOptions { Delay = 1f });
     }
 
-    /// <summary>The flying molds take the weapon's part pictures, then the gem mark shows.</summary>
-    private IEnumerator waitAndChangeMoltToParts()
+    /// <summary>Seconds after <see cref="display"/> when the flying molds turn into the weapon's parts.</summary>
+    public const float MOLDS_TURN_INTO_PARTS = 0.4f;
+
+    /// <summary>
+    /// The flying molds take the weapon's part pictures, then the gem mark shows and a tournament run counts the
+    /// weapon. A delayed call, not a routine: a board hidden during the animation deactivates the weapon, which
+    /// would never start a routine, and the weapon would stay without its gem mark and uncounted.
+    /// </summary>
+    public void waitAndChangeMoltToParts()
     {
-        yield return Wait.Seconds(0.4f);
         var copies = creationsElement;
         if (copies != null && copies.Length == 3 && SceneObject.Exists(copies[0]))
         {

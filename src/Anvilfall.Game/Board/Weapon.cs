@@ -382,7 +382,6 @@ public partial class Weapon : Component
         weapon.damage = (short)pJsonNode["damage"].AsInt;
         weapon.speed = (short)pJsonNode["speed"].AsInt;
         weapon.defense = (short)pJsonNode["defense"].AsInt;
-        weapon.setNature(n1, n2, n3);
         weapon.addGem(pJsonNode["gem"].AsInt);
         weapon.magic = (short)pJsonNode["magic"].AsInt;
         weapon.mustDisplayMagic();
@@ -406,14 +405,16 @@ public partial class Weapon : Component
 
     /// <summary>
     /// A new weapon object of a kind with its three part images drawn in the given natures: the board's
-    /// template of the kind (a stick for an id that names no kind). Its kind is set too, so no caller can leave
-    /// a sword labelled as an armour.
+    /// template of the kind (a stick for an id that names no kind). Its kind and its nature (the lowest of the
+    /// parts) are set too, so no caller can leave a sword labelled as an armour, nor a weapon of nature 0, which
+    /// has no icon.
     /// </summary>
     public static Weapon? createWeapon(short pWeaponId, short pNature1, short pNature2, short pNature3)
     {
         var weapon = instantiateKind(pWeaponId);
         if (weapon == null) return null;
         weapon.kind?.setNature(pNature1, pNature2, pNature3);
+        weapon.setNature(pNature1, pNature2, pNature3);
         weapon.weaponId = weapon.kind?.kindId ?? pWeaponId;
         return weapon;
     }

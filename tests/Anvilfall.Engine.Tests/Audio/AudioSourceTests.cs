@@ -175,16 +175,20 @@ public class AudioSourceTests
 
         source.Clip = Clip(1f);
         source.SceneObject.SetActive(false);
+        using var log = Log.Expect(LogLevel.Warning, "Audio source on 'speaker' is inactive and cannot play.");
         source.Play();
         Assert.False(source.IsPlaying);
         Assert.Empty(device.Voices);
+        Assert.Equal(1, log.Count);
     }
 
     [Fact]
     public void A_failing_device_leaves_a_silent_but_timed_sound()
     {
         var (host, source) = Make(new ThrowingDevice());
+        using var log = Log.Expect(LogLevel.Error, "Audio device failed to play Sounds/test: device lost");
         source.Play();
+        Assert.Equal(1, log.Count);
         Assert.True(source.IsPlaying);
         host.Step(1.5f);
         Assert.False(source.IsPlaying);

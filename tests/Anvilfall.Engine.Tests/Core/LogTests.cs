@@ -44,3 +44,43 @@ public class LogTests
         Assert.DoesNotContain("after the capture", lines);
     }
 }
+
+public class LogExpectationTests
+{
+    [Fact]
+    public void An_expectation_takes_its_lines_and_passes_the_others_to_the_capture_around_it()
+    {
+        var outer = new List<string>();
+        using (Log.Capture((level, m) => outer.Add(level + " " + m)))
+        {
+            using var expected = Log.Expect(LogLevel.Warning, "damaged");
+            Log.Warning("damaged save");
+            Log.Error("damaged save, but an error");
+            Log.Warning("something else");
+            Log.Info("damaged, only news");
+
+            Assert.Equal(new[] { "damaged save" }, expected.Lines);
+        }
+        Assert.Equal(new[] { "Error damaged save, but an error", "Warning something else", "Info damaged, only news" }, outer);
+    }
+
+    [Fact]
+    public void Nested_expectations_each_take_their_own_and_end_with_their_scope()
+    {
+        var outer = new List<string>();
+        using (Log.Capture((_, m) => outer.Add(m)))
+        {
+            using var first = Log.Expect((_, m) => m.StartsWith('a'));
+            using (var second = Log.Expect((_, m) => m.StartsWith('b')))
+            {
+                Log.Warning("a1");
+                Log.Warning("b1");
+                Assert.Equal(new[] { "b1" }, second.Lines);
+            }
+            Log.Warning("b2");
+            Log.Warning("a2");
+            Assert.Equal(new[] { "a1", "a2" }, first.Lines);
+        }
+        Assert.Equal(new[] { "b2" }, outer);
+    }
+}

@@ -91,7 +91,9 @@ public class SchedulerTests
         o.SceneObject.SetActive(false);
         host.RunFor(2f);
         Assert.Equal(new[] { "start", "late" }, o.Log);
+        using var log = Log.Expect(LogLevel.Warning, "Routine not started: 'o' is inactive.");
         Assert.Null(o.StartCoroutine(o.Steps()));
+        Assert.Equal(1, log.Count);
     }
 
     [Fact]
@@ -205,16 +207,14 @@ public class SchedulerFailureTests
         var host = new HeadlessHost();
         var owner = new SceneObject("o").AddComponent<Probe>();
         var ran = new List<string>();
-        var errors = new List<string>();
-        using (Log.Capture((level, line) => { if (level == LogLevel.Error) errors.Add(line); }))
-        {
-            owner.Invoke("bad", 0.1f, () => throw new InvalidOperationException("boom"));
-            owner.Invoke("good", 0.2f, () => ran.Add("good"));
-            host.RunFor(0.5f);
-        }
+        using var errors = Log.Expect(LogLevel.Error, "boom");
+
+        owner.Invoke("bad", 0.1f, () => throw new InvalidOperationException("boom"));
+        owner.Invoke("good", 0.2f, () => ran.Add("good"));
+        host.RunFor(0.5f);
+
         Assert.Equal(new[] { "good" }, ran);
-        Assert.Single(errors);
-        Assert.Contains("boom", errors[0]);
+        Assert.Equal(1, errors.Count);
     }
 
     private sealed class Probe : Component;

@@ -16,6 +16,9 @@ public class JsonFilePreferenceStoreTests
         return store;
     }
 
+    /// <summary>The store's warnings and errors, which a test that damages its files causes on purpose.</summary>
+    private static LogExpectation DamageReports() => Log.Expect((level, _) => level >= LogLevel.Warning);
+
     private static string[] CorruptCopies(string folder, string name) =>
         Directory.GetFiles(folder, name + ".corrupt-*").OrderBy(f => f, StringComparer.Ordinal).ToArray();
 
@@ -112,6 +115,7 @@ public class JsonFilePreferenceStoreTests
         // The new file was flushed as the temporary one, and the old one had become the backup.
         File.WriteAllBytes(old.TemporaryPath, next.Serialize());
         File.Move(file, old.BackupPath, overwrite: true);
+        using var log = DamageReports();
 
         var store = new JsonFilePreferenceStore(file);
 
@@ -141,6 +145,7 @@ public class JsonFilePreferenceStoreTests
         Saved(file, ("board", "older"));
         var store = Saved(file, ("board", "newer"));
         File.WriteAllBytes(file, broken);
+        using var log = DamageReports();
 
         var recovered = new JsonFilePreferenceStore(file);
 
@@ -165,6 +170,7 @@ public class JsonFilePreferenceStoreTests
         var file = dir.File("prefs.json");
         File.WriteAllText(file, "{\"strings\":{\"board\":");
         File.WriteAllText(file + ".bak", "garbage");
+        using var log = DamageReports();
 
         var store = new JsonFilePreferenceStore(file);
         store.SetString("board", "fresh");
@@ -183,6 +189,7 @@ public class JsonFilePreferenceStoreTests
         var file = dir.File("prefs.json");
         File.WriteAllText(file,
             "\uFEFF{\"strings\":{\"a\":1,\"b\":\"kept\"},\"ints\":{\"c\":\"x\",\"d\":2,\"e\":1.5,\"f\":99999999999},\"future\":true}");
+        using var log = DamageReports();
 
         var store = new JsonFilePreferenceStore(file);
 
@@ -198,6 +205,7 @@ public class JsonFilePreferenceStoreTests
         var file = dir.File("prefs.json");
         var store = Saved(file, ("board", "safe"));
         Directory.CreateDirectory(store.TemporaryPath); // the temporary file cannot be created
+        using var log = DamageReports();
 
         store.SetString("board", "lost");
         store.Save();

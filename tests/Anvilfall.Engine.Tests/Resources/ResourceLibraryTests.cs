@@ -50,7 +50,10 @@ public class ResourceLibraryTests
     {
         using var dir = new ScratchFolder();
         dir.Write("Sprites/bad.png", bytes);
+        using var log = Log.Expect(LogLevel.Error, "Sprite is not a readable PNG: Sprites/bad");
+
         Assert.Null(new ResourceLibrary(dir.Path).LoadSprite("Sprites/bad"));
+        Assert.Equal(1, log.Count);
     }
 
     [Fact]
@@ -59,7 +62,7 @@ public class ResourceLibraryTests
         using var dir = new ScratchFolder();
         var library = new ResourceLibrary(dir.Path);
         var marker = "nowhere_" + Guid.NewGuid().ToString("N");
-        using var log = new LogCapture();
+        using var log = Log.Expect(LogLevel.Warning, marker);
 
         for (var i = 0; i < 3; i++)
         {
@@ -67,7 +70,7 @@ public class ResourceLibraryTests
             Assert.Null(library.LoadAudio("Sounds/" + marker));
         }
 
-        Assert.Equal(2, log.Count(marker));
+        Assert.Equal(new[] { "Sprite not found: Sprites/" + marker, "Sound not found: Sounds/" + marker }, log.Lines);
     }
 
     [Theory]
@@ -79,8 +82,11 @@ public class ResourceLibraryTests
     {
         using var dir = new ScratchFolder();
         var library = new ResourceLibrary(dir.Path);
+        using var log = Log.Expect((level, line) => level == LogLevel.Warning && line.EndsWith(" not found: " + path, StringComparison.Ordinal));
+
         Assert.Null(library.LoadSprite(path));
         Assert.Null(library.LoadAudio(path));
+        Assert.Equal(2, log.Count);
     }
 
     [Fact]
@@ -97,10 +103,12 @@ public class ResourceLibraryTests
             "Sprites/plain\t1\t2\n" +             // too few cells: ignored
             "Sprites/plain\t-1\t2\t3\t4\n");      // negative: ignored
         var library = new ResourceLibrary(dir.Path);
+        using var log = Log.Expect((level, _) => level == LogLevel.Warning);
 
         Assert.Equal(new Vector4(12, 8, 14.5f, 10), library.LoadSprite("Sprites/panel")!.Border);
         Assert.Equal(Vector4.Zero, library.LoadSprite("Sprites/tiny")!.Border);
         Assert.Equal(Vector4.Zero, library.LoadSprite("Sprites/plain")!.Border);
+        Assert.Equal(3, log.Count);
     }
 
     [Fact]
@@ -126,6 +134,7 @@ public class ResourceLibraryTests
         var file = dir.Write("Sounds/clink.wav", WaveHeaderTests.Wav(channels: 2, rate: 22050, dataBytes: 22050 * 4 / 2));
         dir.Write("Sounds/broken.wav", "RIFF....WAVEnonsense"u8.ToArray());
         var library = new ResourceLibrary(dir.Path);
+        using var log = Log.Expect(LogLevel.Error, "Sounds/broken is not a usable WAV file");
 
         var clip = library.LoadAudio("Sounds/clink");
 
@@ -134,5 +143,6 @@ public class ResourceLibraryTests
         Assert.Equal(0.5f, clip.Length, 5);
         Assert.Same(clip, library.LoadAudio("Sounds/clink"));
         Assert.Null(library.LoadAudio("Sounds/broken"));
+        Assert.Equal(1, log.Count);
     }
 }

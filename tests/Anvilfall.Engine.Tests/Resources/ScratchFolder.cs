@@ -29,22 +29,3 @@ internal sealed class ScratchFolder : IDisposable
         catch (IOException) { }
     }
 }
-
-/// <summary>Collects log lines while alive; lines from other tests are filtered out by the caller's marker.</summary>
-internal sealed class LogCapture : IDisposable
-{
-    private readonly IDisposable _scope;
-    private readonly List<string> _lines = new();
-
-    public LogCapture() => _scope = Log.Capture((_, message) =>
-    {
-        lock (_lines) _lines.Add(message);
-    });
-
-    public int Count(string fragment)
-    {
-        lock (_lines) return _lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
-    }
-
-    public void Dispose() => _scope.Dispose();
-}

@@ -79,27 +79,18 @@ public class EaseTests
     [InlineData(null, Ease.EaseOutExpo)]
     public void Names_from_the_rules_parse_in_any_case(string? name, Ease expected)
     {
-        var lines = CaptureWarnings(() => Assert.Equal(expected, Ease.Parse(name)));
-        Assert.Empty(lines);
+        // A warning would fail the test: these names are known.
+        Assert.Equal(expected, Ease.Parse(name));
     }
 
     [Fact]
     public void An_unknown_name_falls_back_to_the_default_with_one_log_line()
     {
-        var lines = CaptureWarnings(() => Assert.Equal(Tween.DefaultEase, Ease.Parse("easeSideways")));
-        Assert.Single(lines, l => l.Contains("easeSideways"));
+        using var log = Log.Expect(LogLevel.Warning, "Unknown ease");
+        Assert.Equal(Tween.DefaultEase, Ease.Parse("easeSideways"));
+        Assert.Equal(new[] { "Unknown ease 'easeSideways'; using EaseOutExpo." }, log.Lines);
         Assert.Equal(Ease.EaseOutExpo, EaseFunctions.Default);
         Assert.Equal(Tween.DefaultEase, Ease.Parse("3")); // numbers are not names
-    }
-
-    private static List<string> CaptureWarnings(Action act)
-    {
-        var lines = new List<string>();
-        using (Log.Capture((_, message) =>
-               {
-                   if (message.Contains("ease", StringComparison.OrdinalIgnoreCase)) lock (lines) lines.Add(message);
-               }))
-            act();
-        return lines;
+        Assert.Equal(2, log.Count);
     }
 }

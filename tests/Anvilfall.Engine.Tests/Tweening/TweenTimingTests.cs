@@ -294,14 +294,13 @@ public class TweenTimingTests
     public void A_callback_that_throws_is_logged_and_the_other_tweens_carry_on()
     {
         var other = new SceneObject("other");
-        var errors = new List<string>();
-        using (Log.Capture((_, message) => { if (message.Contains("'target'")) lock (errors) errors.Add(message); }))
-        {
-            Tween.MoveTo(_obj, new Axes(x: 1f), 0.1f, new TweenOptions { OnUpdate = () => throw new InvalidOperationException("boom") });
-            Tween.MoveTo(other, new Axes(x: 1f), 0.1f);
-            _host.RunFor(0.2f);
-        }
-        Assert.NotEmpty(errors);
+        using var errors = Log.Expect(LogLevel.Error, "Tween callback on 'target' failed");
+
+        Tween.MoveTo(_obj, new Axes(x: 1f), 0.1f, new TweenOptions { OnUpdate = () => throw new InvalidOperationException("boom") });
+        Tween.MoveTo(other, new Axes(x: 1f), 0.1f);
+        _host.RunFor(0.2f);
+
+        Assert.NotEqual(0, errors.Count);
         Assert.Equal(1f, _obj.Transform.Position.X);
         Assert.Equal(1f, other.Transform.Position.X);
     }

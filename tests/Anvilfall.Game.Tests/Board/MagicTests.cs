@@ -74,6 +74,8 @@ public class MagicTests
         f.Cell(0).setMagic(true);
         f.Cell(1).setMagic(true);
         f.Cell(2).setMagic(true);
+        // The board alone has no customers' figures to send in.
+        using var noFigures = Log.Expect(LogLevel.Warning, "No figure for customer");
         f.Session.startNewSession(2);
         Assert.Equal(2, MagicCount(f));
     }

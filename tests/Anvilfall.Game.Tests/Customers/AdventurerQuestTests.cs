@@ -48,8 +48,10 @@ public sealed class AdventurerQuestTests : IDisposable
         {
             Assert.Equal(new short[] { 1, 1, 3 }, RecapAdventurer.enemyLine(1, 5));
             Assert.Empty(RecapAdventurer.enemyLine(2, 5));
+            using var gaps = Log.Expect((level, line) => level == LogLevel.Warning && line.StartsWith("AdventurerQuestsPatternData: ", StringComparison.Ordinal));
             Assert.Empty(RecapAdventurer.enemyLine(9, 5));
             Assert.Equal(new short[] { 1, 1, 1, 2, 2 }, RecapAdventurer.enemyLine(3, 5));
+            Assert.Equal(new[] { "AdventurerQuestsPatternData: no line for quest level 9", "AdventurerQuestsPatternData: quest level 3 has 9 enemies for 5 places" }, gaps.Lines);
         }
         finally
         {

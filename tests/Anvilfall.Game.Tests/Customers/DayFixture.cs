@@ -63,6 +63,7 @@ internal sealed class DayFixture : IDisposable
         var w = new SceneObject(Host.World, "weapon").AddComponent<Weapon>();
         w.weaponId = pKind;
         w.nature = pNature;
+        w.naturePart1 = w.naturePart2 = w.naturePart3 = pNature;
         w.magic = pMagic;
         w.gem = pGem;
         w.discount = pDiscount;

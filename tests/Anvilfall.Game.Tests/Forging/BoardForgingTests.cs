@@ -305,6 +305,7 @@ public class BoardForgingTests
         Assert.Equal(13, axe.legendaryId);
         Assert.Null(axe.magicFX);
         Assert.False(axe.gemSprite!.SceneObject.ActiveSelf);
+        using var noRecipe = Log.Expect(LogLevel.Warning, "LegendaryWeaponsData: no recipe for legendary 14");
         Assert.Null(LegendaryWeaponDataBase.getWeaponFromLegendaryId(14));
     }
 

@@ -110,6 +110,7 @@ public class BoardSaveTests
     [InlineData("[ \"1\", \"2\" ]")]
     public void A_damaged_save_starts_an_empty_board_and_is_kept_aside(string text)
     {
+        using var damage = ExpectedLogLines.SaveDamage();
         using var f = new ForgeBoard(beforeBuild: () => PlayerInfo.setBoard(text));
         Assert.Equal(0, f.Board.nbElementOnBoard());
         Assert.DoesNotContain(f.Board.slots, s => s.isBurnt() || s.isMagic() || s.isFrozen());

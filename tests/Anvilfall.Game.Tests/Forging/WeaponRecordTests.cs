@@ -30,6 +30,7 @@ public class WeaponRecordTests
     public void Products_are_taken_in_single_precision()
     {
         // 0.7 read as a single is 0.69999999; times 10 it rounds to exactly 7 in single precision.
+        using var badCell = Log.Expect(LogLevel.Warning, Weapon.BAD_MULTIPLICATOR_MESSAGE);
         var s = Stats(0, 10, Blade, 10, Plate, 0, Plate, 0)!.Value;
         Assert.Equal(3 + 7, s.damage);
     }
@@ -37,21 +38,13 @@ public class WeaponRecordTests
     [Fact]
     public void A_blank_multiplier_adds_nothing_and_a_letter_is_logged_and_counts_as_one()
     {
-        var logged = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (_, message) => logged.Add(message);
-        try
-        {
-            // Armor of a blade 10 and two plates 7 and 8: quality 25, base 8.
-            var s = Stats(0, 25, Blade, 10, Plate, 7, Plate, 8)!.Value;
-            Assert.Equal(8, s.speed);
-            Assert.Equal(8 + 7 + 8, s.defense);
-            Assert.Contains(Weapon.BAD_MULTIPLICATOR_MESSAGE + "x", logged);
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        using var logged = Log.Expect(LogLevel.Warning, Weapon.BAD_MULTIPLICATOR_MESSAGE);
+
+        // Armor of a blade 10 and two plates 7 and 8: quality 25, base 8.
+        var s = Stats(0, 25, Blade, 10, Plate, 7, Plate, 8)!.Value;
+        Assert.Equal(8, s.speed);
+        Assert.Equal(8 + 7 + 8, s.defense);
+        Assert.Contains(Weapon.BAD_MULTIPLICATOR_MESSAGE + "x", logged.Lines);
     }
 
     [Fact]

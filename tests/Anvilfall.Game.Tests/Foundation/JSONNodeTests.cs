@@ -68,6 +68,7 @@ public class JSONNodeTests
     public void Typed_reads_are_neutral_on_bad_values(string raw, int asInt, float asFloat, bool asBool)
     {
         var node = JSONNode.Parse("{\"v\":" + raw + "}")["v"];
+        using var damage = ExpectedLogLines.SaveDamage();
         Assert.Equal(asInt, node.AsInt);
         Assert.Equal(asFloat, node.AsFloat);
         Assert.Equal(asBool, node.AsBool);
@@ -83,6 +84,7 @@ public class JSONNodeTests
     [InlineData("{a:1}")]
     public void Broken_texts_read_as_an_empty_object(string text)
     {
+        using var damage = ExpectedLogLines.SaveDamage();
         var node = JSONNode.Parse(text);
         Assert.True(node.IsObject);
         Assert.Equal(0, node.Count);
@@ -93,7 +95,11 @@ public class JSONNodeTests
     public void Deep_nesting_is_refused_without_a_crash()
     {
         var deep = new string('[', 100_000) + new string(']', 100_000);
-        Assert.Equal(0, JSONNode.Parse(deep).Count);
+        using (var damage = ExpectedLogLines.SaveDamage())
+        {
+            Assert.Equal(0, JSONNode.Parse(deep).Count);
+            Assert.Equal(1, damage.Count);
+        }
         var ok = new string('[', 30) + new string(']', 30);
         Assert.True(JSONNode.TryParse(ok, out var node));
         Assert.True(node.IsArray);

@@ -41,8 +41,11 @@ public class RunDataTextTests
     [InlineData("Infinity", 0f)]
     [InlineData("1e40", 0f)]
     [InlineData("lots", 0f)]
-    public void The_thiefs_risk_reads_either_decimal_mark_and_nothing_unusable(string text, float risk) =>
+    public void The_thiefs_risk_reads_either_decimal_mark_and_nothing_unusable(string text, float risk)
+    {
+        using var damage = ExpectedLogLines.SaveDamage();
         Assert.Equal(risk, RunSave.readRisk(text));
+    }
 
     [Fact]
     public void An_empty_dispenser_place_keeps_the_places_after_it()
@@ -73,8 +76,11 @@ public class RunDataTextTests
     [InlineData("-50", 0)]
     [InlineData("99999999999", Game.SCORE_CAP)]
     [InlineData("12x", 0)]
-    public void The_score_stays_within_zero_and_the_cap(string score, int expected) =>
+    public void The_score_stays_within_zero_and_the_cap(string score, int expected)
+    {
+        using var damage = ExpectedLogLines.SaveDamage();
         Assert.Equal(expected, RunSave.fromText("{\"score\":\"" + score + "\", \"life\":\"1\"}")!.score);
+    }
 
     [Theory]
     [InlineData("")]
@@ -86,7 +92,11 @@ public class RunDataTextTests
     [InlineData("{\"life\":\"-2\"}")]
     [InlineData("{\"life\":\"two\"}")]
     [InlineData("{\"life\":[ \"2\" ]}")]
-    public void Run_data_without_a_life_gives_no_run(string text) => Assert.Null(RunSave.fromText(text));
+    public void Run_data_without_a_life_gives_no_run(string text)
+    {
+        using var damage = ExpectedLogLines.SaveDamage();
+        Assert.Null(RunSave.fromText(text));
+    }
 
     [Theory]
     [InlineData(false, true, 5, false)]

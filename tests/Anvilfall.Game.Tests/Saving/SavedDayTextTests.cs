@@ -62,11 +62,19 @@ public class SavedDayTextTests
     [InlineData("{\"id\":\"99999999999\"}")]
     [InlineData("{\"id\":{\"id\":\"3\"}}")]
     [InlineData("{\"id\":\"3\"} trailing")]
-    public void A_text_without_a_usable_day_gives_no_day(string text) => Assert.Null(SessionSave.fromText(text));
+    public void A_text_without_a_usable_day_gives_no_day(string text)
+    {
+        using var damage = ExpectedLogLines.SaveDamage();
+        Assert.Null(SessionSave.fromText(text));
+    }
 
     [Fact]
-    public void A_deeply_nested_text_gives_no_day_rather_than_a_crash() =>
+    public void A_deeply_nested_text_gives_no_day_rather_than_a_crash()
+    {
+        using var damage = ExpectedLogLines.SaveDamage();
         Assert.Null(SessionSave.fromText(new string('[', 100000) + new string(']', 100000)));
+        Assert.NotEqual(0, damage.Count);
+    }
 
     [Theory]
     // Places outside the counter, a place taken twice, ids of no customer.
@@ -86,6 +94,7 @@ public class SavedDayTextTests
         var text = "{\"id\":\"8\", \"nbTurn\":\"30\", \"listOfWaitingNpcId\":[ \"3\", \"77\", \"-1\", \"2\" ], " +
             "\"listOfFinishNpc\":[ {\"id\":\"4\", \"isHappy\":\"1\"}, {\"id\":\"4\", \"isHappy\":\"0\"}, {\"id\":\"40\", \"isHappy\":\"1\"}, \"x\" ], " +
             "\"NpcsDisplayed\":[ {\"id\":\"0\", \"pos\":\"0\", \"nbTurn\":\"-1\"}, " + second + " ]}";
+        using var damage = ExpectedLogLines.SaveDamage();
         var save = SessionSave.fromText(text)!;
         Assert.Equal((8, 30), (save.id, save.nbTurn));
         Assert.Equal(new short[] { 3, 2 }, save.waiting);
@@ -110,6 +119,7 @@ public class SavedDayTextTests
         var text = "{\"id\":\"4\", \"listOfWaitingNpcId\":" + many("\"2\"") +
             ", \"listOfFinishNpc\":" + many("{\"id\":\"3\", \"isHappy\":\"1\"}") +
             ", \"NpcsDisplayed\":" + many("{\"id\":\"0\", \"pos\":\"1\"}") + "}";
+        using var damage = ExpectedLogLines.SaveDamage();
         var save = SessionSave.fromText(text)!;
         Assert.Equal(SessionSave.MAX_LIST_ENTRIES, save.waiting.Count);
         Assert.Single(save.finished);

@@ -75,7 +75,9 @@ public sealed class CloudSaveTests : IDisposable
     public void ASlotThatIsNotADocumentLeavesTheLocalSaveAndPushesNothing(string text)
     {
         File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT), text);
+        using var unreadable = Log.Expect(LogLevel.Warning, "Error reading game: the saved game is not a document");
         PlayerInfo.getCloudData();
+        Assert.Equal(1, unreadable.Count);
         Assert.Equal("{\"board\":\"local\"}", _scope.Store.GetString(PlayerInfo.KEY_BOARD));
         Assert.Equal(text, File.ReadAllText(Slot(GoogleSave.DEFAULT_SLOT)));
     }
@@ -139,11 +141,12 @@ public sealed class CloudSaveTests : IDisposable
         f.Host.RunFor(0.6f);
         var picker = f.Game.currentPopup!.SceneObject.GetComponent<CloudSlotPicker>()!;
         Assert.Equal(new[] { "Kitchen" }, picker.rows.Select(r => r.slotName));
-        var lines = new List<string>();
-        using (Log.Capture((_, m) => lines.Add(m)))
+        using (var lines = Log.Expect((level, _) => level == LogLevel.Info))
+        {
             picker.rows[0].OnPointerUpAsButton();
+            Assert.Contains("SET DATA FROM CLOUD", lines.Lines);
+        }
         Assert.Equal("Kitchen", GoogleSave.instance.mAutoSaveName);
-        Assert.Contains("SET DATA FROM CLOUD", lines);
         GoogleSave.Folder = null;
     }
 
@@ -157,11 +160,13 @@ public sealed class CloudSaveTests : IDisposable
         f.Host.RunFor(0.6f);
         var picker = f.Game.currentPopup!.SceneObject.GetComponent<CloudSlotPicker>()!;
         Assert.True(picker.emptyText!.SceneObject.ActiveSelf);
-        var lines = new List<string>();
-        using (Log.Capture((_, m) => lines.Add(m)))
+        using (var closed = Log.Expect(LogLevel.Warning, "Error selecting save game: UserClosedUI"))
+        using (var lines = Log.Expect((level, _) => level == LogLevel.Info))
+        {
             picker.SceneObject.GetComponentInChildren<CloudSlotPickerClose>()!.OnPointerUpAsButton();
-        Assert.Contains("Error selecting save game: UserClosedUI", lines);
-        Assert.DoesNotContain("SET DATA FROM CLOUD", lines);
+            Assert.Equal(1, closed.Count);
+            Assert.DoesNotContain("SET DATA FROM CLOUD", lines.Lines);
+        }
         f.Host.RunFor(1f);
         Assert.Null(f.Game.currentPopup);
         GoogleSave.Folder = null;

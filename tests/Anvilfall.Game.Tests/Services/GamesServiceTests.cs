@@ -43,7 +43,9 @@ public sealed class GamesServiceTests : IDisposable
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(GamesService.RECORDS_FILE), text);
         GamesService.Folder = folder.Path;
+        using var unreadable = Log.Expect(LogLevel.Warning, "Games service records unreadable");
         Assert.Null(GamesService.Instance.getBestScore("board"));
+        Assert.Equal(1, unreadable.Count);
         Assert.Equal(text, File.ReadAllText(folder.File(GamesService.RECORDS_FILE + ".unreadable")));
     }
 
@@ -107,16 +109,17 @@ public sealed class GamesServiceTests : IDisposable
         f.Game.displayPopupGooglePlay();
         f.Host.RunFor(0.6f);
         var ok = f.Game.currentPopup!.SceneObject.GetComponentInChildren<buttonGoogleOk>()!;
-        var read = new List<string>();
-        using (Log.Capture((_, m) => read.Add(m)))
+        using (var read = Log.Expect((level, _) => level == LogLevel.Info))
+        {
             ok.OnPointerUpAsButton();
+            Assert.Contains("No data saved to the cloud yet...", read.Lines);
+            Assert.DoesNotContain("Saving progress to the cloud...", read.Lines);
+        }
         Assert.True(PlayerInfo.canUseSocial());
-        Assert.Contains("No data saved to the cloud yet...", read);
         Assert.Null(f.Game.currentPopup);
         // The game was stored before the cloud was read, and no cloud copy was pushed before that read.
         Assert.True(f.Game.canSave());
         Assert.NotEqual("", PlayerInfo.Store.GetString(PlayerInfo.KEY_GAME_DATA, ""));
-        Assert.DoesNotContain("Saving progress to the cloud...", read);
         GoogleSave.Folder = null;
     }
 

@@ -28,6 +28,7 @@ public class SavedRunTests
     [InlineData("not a run", false, 0)]
     public void ADamagedRunIsReadSafelyOrNotAtAll(string text, bool readable, int combo)
     {
+        using var damage = ExpectedLogLines.SaveDamage();
         var save = TournamentSave.fromText(text);
         Assert.Equal(readable, save != null);
         if (save != null)
@@ -153,6 +154,7 @@ public class SavedRunTests
     {
         using var f = new TournamentFixture();
         PlayerInfo.setTournamentGameData("{\"cLeague\":\"9\"}");
+        using var damage = ExpectedLogLines.SaveDamage();
         f.Game.displayPopupChooseLeague();
         f.Host.RunFor(0.6f);
         Assert.NotNull(f.Host.World.FindObjectOfType<PopupTournamentChooseLeague>());

@@ -60,8 +60,10 @@ public class ShopInventoryTests
         using var f = Shop();
         var inv = Inv(f);
         var before = inv.getJSONNode().ToString();
+        using var refused = Log.Expect(LogLevel.Warning, "is not kept in the inventory");
         inv.addQte((short)48, 1);
         inv.addQte((short)-1, 1);
+        Assert.Equal(2, refused.Count);
         Assert.Equal(before, inv.getJSONNode().ToString());
     }
 
@@ -246,6 +248,7 @@ public class ShopInventoryTests
         var inv = Inv(f);
         PlayerInfo.setInventoryData("{\"shopItem\":[ {\"id\":\"48\", \"qte\":\"3\", \"price\":\"5\", \"promo\":\"false\"}, " +
                                     "{\"id\":\"19\", \"qte\":\"-4\", \"price\":\"-90\", \"promo\":\"false\"} ]}");
+        using var unsold = Log.Expect(LogLevel.Warning, "Inventory.createShopItem: item 48 cannot be sold");
         inv.initInventoryQteFromSave();
         Assert.Null(inv.slotsMerchant[0]!.element);
         Assert.Equal(0, inv.slotsMerchant[1]!.getPrice());
@@ -256,6 +259,7 @@ public class ShopInventoryTests
     public void An_unreadable_save_is_kept_aside_and_the_smith_starts_as_new()
     {
         var store = new MemoryPreferenceStore();
+        using var damage = ExpectedLogLines.SaveDamage();
         using var f = new DayFixture(beforeBuild: () =>
         {
             PlayerInfo.Reset(store);

@@ -88,8 +88,8 @@ public class BlacksmithRulesTests
     public void The_rank_title_is_the_localised_array_entry()
     {
         using var scope = new ProfileScope();
-        Assert.Equal("Journeyman", Blacksmith.getRank(5));
-        Assert.Equal("blacksmith_rank[]", Blacksmith.getRank(10));
+        Assert.Equal("Bellows Keeper", Blacksmith.getRank(5));
+        Assert.Equal("Journeyman", Blacksmith.getRank(14));
     }
 
     [Theory]

@@ -129,6 +129,7 @@ public class BlacksmithSaveTests
         PlayerInfo.initData();
         PlayerInfo.setBoard("{\"b\":\"1\"}");
         PlayerInfo.setInventoryData("{\"i\":\"2\"}");
+        using var damage = ExpectedLogLines.SaveDamage();
 
         var smith = Load(text);
         PlayerInfo.setBoard("{\"b\":\"1\"}");
@@ -154,6 +155,7 @@ public class BlacksmithSaveTests
         using var scope = new ProfileScope();
         const string broken = "{\"xp\":\"120\", \"gold\":\"5";
         scope.Store.SetString(PlayerInfo.KEY_BLACKSMITH, broken);
+        using var damage = ExpectedLogLines.SaveDamage();
 
         var smith = Load(broken);
         Assert.Equal(0, smith.getXp());

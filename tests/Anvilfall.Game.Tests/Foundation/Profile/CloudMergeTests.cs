@@ -6,7 +6,10 @@ public class CloudMergeTests
 {
     private const string LocalProfile = "{\"xp\":\"100\", \"nbMineralCraft\":\"50\", \"tuto\":\"true\", \"gold\":\"7\"}";
 
-    /// <summary>A signed-in player with a local cloud folder; the store holds a local save.</summary>
+    /// <summary>
+    /// A signed-in player with a local cloud folder; the store holds a local save. A world of its own has a
+    /// play scene of nothing, which an adopted copy reloads.
+    /// </summary>
     private sealed class Cloud : IDisposable
     {
         public readonly ProfileScope Scope = new();
@@ -14,6 +17,7 @@ public class CloudMergeTests
 
         public Cloud(string? localProfile = LocalProfile)
         {
+            new HeadlessHost().World.RegisterScene(PlayerInfo.PLAY_SCENE, _ => { });
             GoogleSave.Folder = _folder.Path;
             GamesService.Instance.authenticate();
             var s = Scope.Store;
@@ -92,6 +96,7 @@ public class CloudMergeTests
     public void An_adopted_copy_never_lowers_the_high_score(string? hiscore, int expected)
     {
         using var cloud = new Cloud();
+        using var damage = ExpectedLogLines.SaveDamage();
         PlayerInfo.setDataFromCloud(1, Document("{\"xp\":\"500\", \"nbMineralCraft\":\"500\", \"tuto\":\"true\"}", hiscore: hiscore));
 
         Assert.Equal(expected, PlayerInfo.getHighScore());
@@ -109,6 +114,7 @@ public class CloudMergeTests
     public void A_document_without_a_usable_profile_keeps_the_local_copy_and_pushes_nothing(string text)
     {
         using var cloud = new Cloud();
+        using var damage = ExpectedLogLines.SaveDamage();
         PlayerInfo.setDataFromCloud(1, JSONNode.Parse(text));
         Assert.False(cloud.Pushed);
         Assert.Equal("{\"board\":\"local\"}", PlayerInfo.getBoard());
@@ -135,6 +141,7 @@ public class CloudMergeTests
         PlayerInfo.setBoard("{\"cells\":[ \"1\", \"2\" ]}");
         PlayerInfo.setBlacksmithData("{\"xp\":\"5\"}");
         PlayerInfo.setInventoryData("{broken");
+        using var unreadable = Log.Expect(LogLevel.Warning, "Cloud copy without \"inventoryData\": its saved text is unreadable.");
         PlayerInfo.setSession("{\"day\":\"3\"}");
         PlayerInfo.checkAndsetHighScore(77);
 
@@ -185,12 +192,14 @@ public class CloudMergeTests
         Assert.NotNull(scene.Game.currentPopup!.SceneObject.GetComponent<buttonGoogleSynchroDone>());
 
         // Quitting or losing focus saves the game in memory: none of it may reach the store or the cloud.
+        using var skipped = Log.Expect(LogLevel.Warning, "skipped: the cloud copy adopted in this session is the saved game");
         stale.gold = 1;
         stale.saveData();
         PlayerInfo.setBoard("{\"board\":\"stale\"}");
         PlayerInfo.saveCurrentData(true);
         PlayerInfo.reinitBoardAndSession();
         PlayerInfo.reinitTournamentBoard();
+        Assert.Equal(3, skipped.Count);
 
         Assert.Equal("{\"board\":\"cloud\"}", cloud.Store.GetString(PlayerInfo.KEY_BOARD));
         Assert.Contains("\"xp\":\"240\"", cloud.Store.GetString(PlayerInfo.KEY_BLACKSMITH));

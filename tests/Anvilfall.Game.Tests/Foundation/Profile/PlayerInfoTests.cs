@@ -174,7 +174,9 @@ public class PlayerInfoTests
         using var scope = new ProfileScope();
         FillStore(scope.Store);
         PlayerInfo.setBoard("{\"new\":\"1\"}");
+        using var refused = Log.Expect(LogLevel.Error, "Save skipped: the saved game has not been read yet");
         PlayerInfo.saveCurrentData(false);
+        Assert.Equal(1, refused.Count);
         Assert.Equal(0, scope.Memory.SaveCount);
         Assert.Equal("{\"tournamentBoard\":\"1\"}", scope.Store.GetString(PlayerInfo.KEY_TOURNAMENT_BOARD));
     }

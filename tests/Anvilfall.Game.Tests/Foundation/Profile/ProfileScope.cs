@@ -4,8 +4,8 @@ namespace Anvilfall.Game.Tests.Foundation.Profile;
 
 /// <summary>
 /// A clean profile world for one test: a fresh store, small fixed tables (2 heroes, so 5 hero entries; a
-/// legendary table of 4 lines), level thresholds 0, 100, 250, and every process-wide instance forgotten,
-/// before and after.
+/// legendary table of 4 lines), level thresholds 0, 100, 250, the shipped texts in English, and every
+/// process-wide instance forgotten, before and after.
 /// </summary>
 internal sealed class ProfileScope : IDisposable
 {
@@ -23,10 +23,8 @@ internal sealed class ProfileScope : IDisposable
         for (var i = 0; i < legendaryRecipes; i++) legendary.Add(i + "\tBronze\tBronze\tBronze\t0\t0\t0\t0");
         LegendaryWeaponDataBase.UseTable(TableFixtures.Table(legendary.ToArray()));
         AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table("1\t1", "2\t2", "3\t3"));
-        // The same words in all four columns: whichever device language an earlier test left behind reads them.
-        LanguageManager.TextSource = _ => string.Join("\n",
-            new[] { ("blacksmith_rank[]", "Apprentice"), ("blacksmith_rank[]", "Journeyman"), ("level_up", "Level up!") }
-                .Select(row => row.Item1 + string.Concat(Enumerable.Repeat("\t" + row.Item2, 4))));
+        // The shipped texts in English, whichever device language an earlier test left behind.
+        LanguageManager.setLanguage("en");
     }
 
     public IPreferenceStore Store { get; }

@@ -130,7 +130,8 @@ public class SaveCrashTests
             }
         }
 
-        // The next start.
+        // The next start; a save cut short before its rename is taken up from the temporary file, and says so.
+        using var restored = Log.Expect(LogLevel.Warning, "Preferences restored from an unfinished save");
         var reopened = new JsonFilePreferenceStore(file);
         PlayerInfo.Reset(reopened);
         Blacksmith.Reset();

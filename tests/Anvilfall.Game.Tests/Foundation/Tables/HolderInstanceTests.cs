@@ -28,7 +28,9 @@ public class HolderInstanceTests : IDisposable
         Assert.Equal(Shipped("AdventurerQuestsData").Count, AdventurerQuestsDataBase.Instance.adventurerQuestCarac.Count);
         Assert.Equal(Shipped("AdventurerQuestsPatternData").Count, AdventurerQuestsPatternDataBase.Instance.getNbAdventurerQuest());
         Assert.Equal(Shipped("SkillsData").Count, SkillsDataBase.Instance.skillCarac.Count);
+        using var missing = Log.Expect((_, line) => line.Contains("NoSuchTable", StringComparison.Ordinal));
         Assert.Null(TextUtilsBL.getDataFromTable("NoSuchTable"));
+        Assert.Equal(2, missing.Count); // the resource not found, and the table not read
     }
 
     [Fact]
@@ -78,6 +80,7 @@ public class HolderInstanceTests : IDisposable
             recipes.getRecipePatternFromId(12).Select(s => s!.Path));
         Assert.Equal(new[] { "rune_blade_level2", "rune_blade_level2", "rune_blade_level2" },
             recipes.getRecipePatternFromId(3).Select(s => s!.Path));
+        using var noRecipe = Log.Expect(LogLevel.Warning, "LegendaryWeaponsData: no recipe for legendary 20");
         Assert.All(recipes.getRecipePatternFromId(20), Assert.Null);
     }
 }

@@ -1,3 +1,4 @@
+using Anvilfall.Engine;
 using static Anvilfall.Game.Tests.TableFixtures;
 
 namespace Anvilfall.Game.Tests;
@@ -29,6 +30,7 @@ public class HolderLookupTests
     public void HeroCellAsNumberFallsBackInsteadOfFailing(int id, int cell, int expected)
     {
         var heroes = new HerosDataBase(Table(Cells(5, "X", 3, "Or", 20, 5, "-", 4, "Sword", "", "", "", "-", 0, 7)));
+        using var notANumber = Log.Expect(LogLevel.Warning, "is not a number");
         Assert.Equal(expected, heroes.getHerosDataIntFromIndex(id, cell, -1));
     }
 
@@ -74,7 +76,11 @@ public class HolderLookupTests
         var items = ChestItems(200, 400, 600);
 
         Assert.Equal(2, items.getItemTypeFromId(11));
-        Assert.Equal(0, items.getItemTypeFromId(99)); // no row: never on the stall
+        using (var noRow = Log.Expect(LogLevel.Warning, "ItemsData: no shop group for item 99"))
+        {
+            Assert.Equal(0, items.getItemTypeFromId(99)); // no row: never on the stall
+            Assert.Equal(1, noRow.Count);
+        }
         Assert.Equal(new short[] { 11 }, items.getListOfItemForChestId(400));
         Assert.Equal(new short[] { 10, 11, 12 }, new ItemsDataBase(Table(Cells(10, 2, 1, 1, 0, 900), Cells(11, 2, 1, 1, 100, 500), Cells(12, 2, 1, 1, 300, 300))).getListOfItemForChestId(300));
         Assert.Empty(new ItemsDataBase(Table(Cells(1, 1, 3, 1, 500, 400, 3))).getListOfItemForChestId(450));
@@ -90,6 +96,7 @@ public class HolderLookupTests
             Cells(11, 2, 60, 40, 8, 1),
             Cells(12, 1, 300, 200),    // no level or slot: left out
             Cells(13, 5, 30, 25, 6, 1)));
+        using var leftOut = Log.Expect(LogLevel.Warning, "QuestsData: line \"12\" lacks its level or slot");
 
         Assert.Equal(new short[] { 0 }, quests.getQuestByType(0, 6));
         Assert.Equal(new short[] { 0, 1 }, quests.getQuestByType(0, 10));
@@ -114,6 +121,7 @@ public class HolderLookupTests
         Assert.Equal(new[] { new RecipePart(0, 4), new RecipePart(0, 4), new RecipePart(0, 4) }, recipes.getRecipePartsFromId(7));
         Assert.Equal(new[] { new RecipePart(0, 2), new RecipePart(2, 5), new RecipePart(1, 1) }, recipes.getRecipePartsFromId(12));
         Assert.Equal(new[] { new RecipePart(2, 3), new RecipePart(1, 6), new RecipePart(1, 1) }, recipes.getRecipePartsFromId(16));
+        using var noRecipe = Log.Expect(LogLevel.Warning, "LegendaryWeaponsData: no recipe for legendary 30");
         Assert.Null(recipes.getRecipePartsFromId(30));
     }
 

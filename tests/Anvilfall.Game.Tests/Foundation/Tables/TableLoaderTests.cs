@@ -1,3 +1,4 @@
+using Anvilfall.Engine;
 namespace Anvilfall.Game.Tests;
 
 public class TableLoaderTests
@@ -32,6 +33,7 @@ public class TableLoaderTests
     [MemberData(nameof(Texts))]
     public void ParsesLinesAndCells(string name, string text, string[][] expected)
     {
+        using var skipped = Log.Expect(LogLevel.Warning, "Table line without key: ");
         var table = OrderedTable.Parse(text, name);
 
         Assert.Equal(expected.Length, table.Count);
@@ -50,7 +52,11 @@ public class TableLoaderTests
         }
 
         Assert.Equal(new[] { "1", "x" }, TextUtilsBL.getDataFromTable("Known", Source)!["1"]);
-        Assert.Null(TextUtilsBL.getDataFromTable("Missing", Source));
+        using (var missing = Log.Expect(LogLevel.Error, "Missing"))
+        {
+            Assert.Null(TextUtilsBL.getDataFromTable("Missing", Source));
+            Assert.Equal(1, missing.Count);
+        }
         Assert.Equal(new[] { "Data/Known", "Data/Missing" }, asked);
     }
 
@@ -58,6 +64,7 @@ public class TableLoaderTests
     public void HoldersOfAMissingTableAnswerNothingInsteadOfFailing()
     {
         var empty = OrderedTable.Empty();
+        using var gaps = Log.Expect((level, line) => level == LogLevel.Warning && line.Contains("Data: ", StringComparison.Ordinal));
 
         Assert.Equal("error", new HerosDataBase(empty).getHerosDataValueFromIndex(2, 7));
         Assert.Equal(0, new HerosDataBase(empty).getNbHeros());

@@ -7,6 +7,9 @@ public class LanguageManagerTests
 {
     private static LanguageManager Load(string language, string table) => new(language, _ => table);
 
+    /// <summary>The line of a key the texts lack, which these tests ask for on purpose.</summary>
+    private static LogExpectation MissingKeys() => Log.Expect(LogLevel.Warning, "KeyNotFoundException : ");
+
     [Theory]
     [InlineData("fr", "Bonjour\nMonde")]
     [InlineData("en", "Hello\nWorld")]
@@ -29,32 +32,43 @@ public class LanguageManagerTests
         Assert.Equal("C", m.getStringArray("names[]", 2));
         Assert.Equal("O", m.getString("other"));
         Assert.Equal("Z", m.getStringArray("a[]", 0));
+        using var missing = MissingKeys();
         Assert.Equal("names[]", m.getStringArray("names[]", 3));
         Assert.Equal("missing_key", m.getString("missing_key"));
+        Assert.Equal(2, missing.Count);
     }
 
     [Fact]
     public void A_table_without_the_column_loads_nothing()
     {
+        using var missing = MissingKeys();
+        using var noColumn = Log.Expect(LogLevel.Error, "l'Index de cette langue est non géré 4");
         var m = Load("ru", "k\tEn\tFr\tEs");
         Assert.Empty(m.stringDictionary);
         Assert.Equal("k", m.getString("k"));
+        Assert.Equal((1, 1), (noColumn.Count, missing.Count));
     }
 
     [Fact]
     public void Carriage_returns_and_short_or_empty_lines_are_harmless()
     {
+        using var shortLine = Log.Expect(LogLevel.Warning, "Text line without this language: short");
         var m = Load("ru", "k\tEn\tFr\tEs\tРу\r\nshort\tOnly\n\n");
         Assert.Equal("Ру", m.getString("k"));
+        using var missing = MissingKeys();
         Assert.Equal("short", m.getString("short"));
+        Assert.Equal(1, shortLine.Count);
         Assert.Equal("12 gold", LanguageManager.fill("@ gold", 12));
     }
 
     [Fact]
     public void Missing_table_answers_every_key_with_itself()
     {
+        using var noTable = Log.Expect(LogLevel.Error, "Pas de fichier");
+        using var missing = MissingKeys();
         var m = new LanguageManager("en", _ => null);
         Assert.Equal("play", m.getString("play"));
+        Assert.Equal(1, noTable.Count);
     }
 
     [Fact]
