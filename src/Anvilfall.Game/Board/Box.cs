@@ -50,6 +50,11 @@ public class Box : Element
             default: setSprite(heroId() == HOBBIT_SUPPORT_ID ? sausageSprite : scrollSprite); break;
         }
         type = pType;
+        nameFromTable();
+    }
+
+    protected override void nameFromTable()
+    {
         mName = Text("ice_cube_name");
         mDescription = Text("ice_cube_desc");
     }

@@ -7,7 +7,7 @@ namespace Anvilfall.Game;
 /// Every item that can lie on a cell, sit in the chest hand, fill the inventory or stand in the shop: its id,
 /// nature, texts, magic, gem and quality. Each item object carries one kind component derived from this one.
 /// </summary>
-public class Element : Component, IPointerUpAsButtonHandler, IPointerEnterHandler
+public class Element : Component, IPointerUpAsButtonHandler, IPointerEnterHandler, ITextsFromTable
 {
     public short nature;
     public short mItemId;
@@ -137,6 +137,15 @@ public class Element : Component, IPointerUpAsButtonHandler, IPointerEnterHandle
     }
 
     protected static TileSpriteManager? Tiles => TileSpriteManager.OnMainCamera();
+
+    /// <summary>An item named already is named again, in the language in use; one never set up stays as it is.</summary>
+    public void rebuildTexts()
+    {
+        if (mName.Length > 0) nameFromTable();
+    }
+
+    /// <summary>The item's name and description from the table, for what it is now; a kind without texts has none.</summary>
+    protected virtual void nameFromTable() { }
 
     protected static string Text(string pKey) => LanguageManager.Instance.getString(pKey);
 

@@ -11,10 +11,16 @@ public class Mineral : Element
     {
         if (pNature <= 0) return;
         mItemId = (short)(pNature - 1);
-        mName = TextAt("mineral_names[]", pNature - 1);
-        mDescription = TextAt("mineral_description[]", pNature - 1);
-        setSprite(At(Tiles?.minerals, pNature - 1));
         nature = pNature;
+        nameFromTable();
+        setSprite(At(Tiles?.minerals, pNature - 1));
+    }
+
+    protected override void nameFromTable()
+    {
+        if (nature <= 0) return;
+        mName = TextAt("mineral_names[]", nature - 1);
+        mDescription = TextAt("mineral_description[]", nature - 1);
     }
 }
 
@@ -27,12 +33,18 @@ public class Gem : Element
     public new void setNature(short pNature)
     {
         mItemId = (short)(pNature + 17);
-        mName = TextAt("gem_name[]", pNature - 1);
-        mDescription = TextAt("gem_description[]", pNature - 1);
+        nature = pNature;
+        nameFromTable();
         setSprite(At(Tiles?.gems, pNature - 1));
         if (fx != null) fx.Enabled = false;
-        nature = pNature;
         mGem = pNature;
+    }
+
+    protected override void nameFromTable()
+    {
+        if (nature <= 0) return;
+        mName = TextAt("gem_name[]", nature - 1);
+        mDescription = TextAt("gem_description[]", nature - 1);
     }
 
     /// <summary>Shows the glow drifting and swelling in a loop; the direction is not used.</summary>
@@ -63,11 +75,17 @@ public class Molt : Element
             return;
         }
         mItemId = (short)(pType + 6);
-        mName = TextAt("molt_name[]", pType);
-        mDescription = TextAt("molt_description[]", pType);
+        type = pType;
+        nameFromTable();
         setSprite(At(Tiles?.empty_molds, pType));
         setColliderEnabled(false);
-        type = pType;
+    }
+
+    protected override void nameFromTable()
+    {
+        if (!isMoldType(type)) return;
+        mName = TextAt("molt_name[]", type);
+        mDescription = TextAt("molt_description[]", type);
     }
 
     public short getType() => type;
@@ -76,11 +94,7 @@ public class Molt : Element
     public new void setNature(short pNature)
     {
         mItemId = (short)(type + 6);
-        if (isMoldType(type))
-        {
-            mName = TextAt("molt_name[]", type);
-            mDescription = TextAt("molt_description[]", type);
-        }
+        nameFromTable();
         nature = pNature;
         if (pNature <= 0) return;
         var tiles = Tiles;
@@ -108,10 +122,15 @@ public class Collectible : Element
     public new void setId(short pItemId)
     {
         mItemId = pItemId;
-        mName = TextAt("collectible_name[]", pItemId - 42);
-        mDescription = TextAt("collectible_description[]", pItemId - 42) + "\n\n" +
-                       LanguageManager.fill(Text("collectible_quantity"), mQteMinForSell);
+        nameFromTable();
         setSprite(At(Tiles?.collectibleItemIcon, pItemId - 42));
+    }
+
+    protected override void nameFromTable()
+    {
+        mName = TextAt("collectible_name[]", mItemId - 42);
+        mDescription = TextAt("collectible_description[]", mItemId - 42) + "\n\n" +
+                       LanguageManager.fill(Text("collectible_quantity"), mQteMinForSell);
     }
 }
 
@@ -124,6 +143,11 @@ public class FragmentSkillGem : Element
     public new void setId(short pItemId)
     {
         mItemId = pItemId;
+        nameFromTable();
+    }
+
+    protected override void nameFromTable()
+    {
         mName = Text("fragment_skill_gem_name");
         mDescription = Text("fragment_skill_gem_description");
     }
@@ -137,8 +161,13 @@ public partial class Booster : Element
     public new void setId(short pItemId)
     {
         mItemId = pItemId;
-        mName = TextAt("booster_name[]", pItemId - 24);
-        mDescription = TextAt("booster_description[]", pItemId - 24);
+        nameFromTable();
         setSprite(At(Tiles?.booster, pItemId - 24));
+    }
+
+    protected override void nameFromTable()
+    {
+        mName = TextAt("booster_name[]", mItemId - 24);
+        mDescription = TextAt("booster_description[]", mItemId - 24);
     }
 }

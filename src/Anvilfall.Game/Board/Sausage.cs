@@ -32,12 +32,17 @@ public class Sausage : Element, IPointerDragHandler, IPointerUpHandler
 
     private Game? Controller => game ??= Game.OnMainCamera();
 
+    protected override void nameFromTable()
+    {
+        mName = Text("sausage_title");
+        mDescription = Text("sausage_desc");
+    }
+
     /// <summary>A fresh, raw sausage: it grows in, cannot be touched, and starts cooking.</summary>
     public void init()
     {
         mItemId = Constants.SAUSAGE_ITEM_ID;
-        mName = Text("sausage_title");
-        mDescription = Text("sausage_desc");
+        nameFromTable();
         hasMove = false;
         _cooked = false;
         Tween.ScaleFrom(SceneObject, new Axes(0f, 0f), 0.8f, new TweenOptions { Delay = 0.4f, Ease = Ease.EaseOutBounce });

@@ -23,9 +23,16 @@ public class Stone : Element
         mItemId = pItemId;
         var i = indexOf(pItemId);
         if (i < 0) return;
+        nameFromTable();
+        setSprite(At(Tiles?.stones, i));
+    }
+
+    protected override void nameFromTable()
+    {
+        var i = indexOf(mItemId);
+        if (i < 0) return;
         mName = TextAt("stone_name[]", i);
         mDescription = TextAt("stone_description[]", i);
-        setSprite(At(Tiles?.stones, i));
     }
 
     /// <summary>The magic pillar stays on its cell once used; every other stone goes.</summary>

@@ -9,7 +9,7 @@ namespace Anvilfall.Game;
 /// turns, satisfaction with the smith, walks in and out, poses and night tint. The day makes the figures
 /// from per-id templates and drives their walks.
 /// </summary>
-public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
+public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer, ITextsFromTable
 {
     public const string LAYER = "Npc";
 
@@ -73,7 +73,7 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
     {
         id = pId;
         difficultyModifier = pDifficulty;
-        name = LanguageManager.Instance.getStringArray("heros_names[]", id);
+        rebuildTexts();
         satisfaction = Blacksmith.Instance.getNbNpcSatisfied(id);
         var recap = game?.recapMode ?? false;
 
@@ -136,6 +136,9 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer
         bubbleWeapon = obj.AddComponent<BubbleWeapon>();
         bubbleWeapon.placeAbove(animator?.HeadTop ?? new Vector3(0f, 2.4f, 0f));
     }
+
+    /// <summary>The name of the customer's id in the language in use.</summary>
+    public void rebuildTexts() => name = LanguageManager.Instance.getStringArray("heros_names[]", id);
 
     // ---- reading ----
     public short getId() => id;

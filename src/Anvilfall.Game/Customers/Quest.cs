@@ -9,7 +9,7 @@ namespace Anvilfall.Game;
 /// One contract slot of the contract board: a mission of <see cref="Constants.QUESTS_ID"/> with its progress, goal
 /// and rewards, its card (task, progress, rewards, claim button) and its saved form.
 /// </summary>
-public partial class Quest : Component
+public partial class Quest : Component, ITextsFromTable
 {
     /// <summary>The weekly slot's waiting state.</summary>
     public const short WAITING_MISSION = -1;
@@ -56,14 +56,11 @@ public partial class Quest : Component
         if (questBg.Count >= 2 && background != null && typeIndex < questBg.Count) background.Sprite = questBg[typeIndex];
         if (questIcon.Count >= 2 && typeSpriteRenderer != null && typeIndex < questIcon.Count) typeSpriteRenderer.Sprite = questIcon[typeIndex];
 
-        var texts = LanguageManager.Instance;
         if (pTypeQuest == Constants.QUESTS_TYPE.LEGEND)
         {
             // A legendary contract pays a recipe part: its experience and gold stay what the slot held before.
-            setTitle();
             show(rewardXpLabel, false);
             show(rewardGoldLabel, false);
-            if (typeTitleText != null) typeTitleText.Text = texts.getString("Lengendary_contract");
             show(questRewardLegend, true);
         }
         else
@@ -71,33 +68,38 @@ public partial class Quest : Component
             rewardXp = pXp;
             rewardGold = pGold;
             show(questRewardLegend, false);
-            if (missionType == WAITING_MISSION)
+            var waiting = missionType == WAITING_MISSION;
+            if (!waiting)
             {
-                if (title != null) title.Text = TextUtilsBL.formatString(texts.getString("wait_for_brindo"), titleWidth, 1);
-                if (typeTitleText != null) typeTitleText.Text = texts.getString("kingdom_contract");
-                show(rewardXpLabel, false);
-                show(rewardGoldLabel, false);
-            }
-            else
-            {
-                setTitle();
                 if (rewardXpLabel != null) rewardXpLabel.Text = "+" + rewardXp.ToString(CultureInfo.InvariantCulture);
                 if (rewardGoldLabel != null) rewardGoldLabel.Text = "+" + rewardGold.ToString(CultureInfo.InvariantCulture);
-                show(rewardXpLabel, true);
-                show(rewardGoldLabel, true);
-                if (typeTitleText != null) typeTitleText.Text = texts.getString("kingdom_contract");
             }
+            show(rewardXpLabel, !waiting);
+            show(rewardGoldLabel, !waiting);
         }
+        _filled = true;
+        rebuildTexts();
         updateTexts();
     }
 
-    /// <summary>The task: the mission's text with the goal in place of every "@".</summary>
-    private void setTitle()
+    /// <summary>A card never given a contract has no words to build.</summary>
+    private bool _filled;
+
+    /// <summary>
+    /// The card's words: its type's title, and the task, which is the mission's text with the goal in place of every
+    /// "@" (the weekly slot's waiting line while it waits).
+    /// </summary>
+    public void rebuildTexts()
     {
+        if (!_filled) return;
+        var texts = LanguageManager.Instance;
+        var legend = questType == Constants.QUESTS_TYPE.LEGEND;
+        if (typeTitleText != null) typeTitleText.Text = texts.getString(legend ? "Lengendary_contract" : "kingdom_contract");
         if (title == null) return;
-        var text = LanguageManager.Instance.getStringArray("quest_names[]", missionType)
-            .Replace("@", goalValue.ToString(CultureInfo.InvariantCulture));
-        title.Text = TextUtilsBL.formatString(text, titleWidth, 1);
+        var task = !legend && missionType == WAITING_MISSION
+            ? texts.getString("wait_for_brindo")
+            : texts.getStringArray("quest_names[]", missionType).Replace("@", goalValue.ToString(CultureInfo.InvariantCulture));
+        title.Text = TextUtilsBL.formatString(task, titleWidth, 1);
     }
 
     /// <summary>The progress and the claim button: lit and tappable once the goal is reached, greyed before.</summary>

@@ -5,7 +5,7 @@ using Anvilfall.Engine;
 namespace Anvilfall.Game;
 
 /// <summary>The countdown to the next weekly contract: days, hours, minutes and seconds, one tick a second.</summary>
-public class BrindoTimeLeft : Component
+public class BrindoTimeLeft : Component, ITextsFromTable
 {
     /// <summary>Seconds still to count; at 0 or less the text keeps what it last showed.</summary>
     public int timeLeft;
@@ -16,12 +16,24 @@ public class BrindoTimeLeft : Component
     protected override void Start()
     {
         timeLeftTxt ??= GetComponent<TextMesh>();
+        takeLabels();
+        InvokeRepeating(nameof(updateTime), 0f, 1f);
+    }
+
+    private void takeLabels()
+    {
         var texts = LanguageManager.Instance;
         dayLabel = texts.getString("day_label");
         hourLabel = texts.getString("hour_label");
         minuteLabel = texts.getString("minute_label");
         secondLabel = texts.getString("second_label");
-        InvokeRepeating(nameof(updateTime), 0f, 1f);
+    }
+
+    /// <summary>The units in the language in use, shown at once on the time still to count.</summary>
+    public void rebuildTexts()
+    {
+        takeLabels();
+        if (timeLeft > 0 && timeLeftTxt != null) timeLeftTxt.Text = format(timeLeft, dayLabel, hourLabel, minuteLabel, secondLabel);
     }
 
     public void updateTime()

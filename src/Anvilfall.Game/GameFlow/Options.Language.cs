@@ -15,17 +15,14 @@ public static class LanguageSwitch
         ("en", "English"), ("fr", "Français"), ("es", "Español"), ("ru", "Русский"),
     };
 
-    /// <summary>After a change, for what draws texts of its own that a plain key lookup does not cover.</summary>
-    public static event Action? Changed;
-
     public static bool isKnown(string? pCode) => Languages.Any(l => l.code == pCode);
 
     /// <summary>The two-letter code of the language in use.</summary>
     public static string currentCode() => Languages[LanguageManager.ColumnOf(LanguageManager.Instance.language) - 1].code;
 
     /// <summary>
-    /// Switches to a language: stored at once, the texts reloaded, and every text on screen that is one of the
-    /// table's texts turned to its new wording.
+    /// Switches to a language: stored at once, the texts reloaded, every text on screen that is one of the table's
+    /// texts turned to its new wording, and every text built from the table built again (<see cref="ITextsFromTable"/>).
     /// </summary>
     public static void choose(World pWorld, string pCode)
     {
@@ -34,13 +31,23 @@ public static class LanguageSwitch
         var before = LanguageManager.Instance;
         var after = LanguageManager.setLanguage(pCode);
         retranslate(pWorld, before, after);
-        Changed?.Invoke();
+        rebuildTexts(pWorld);
+    }
+
+    /// <summary>Every component of the world, shown or hidden, that built texts from the table builds them again.</summary>
+    public static void rebuildTexts(World pWorld)
+    {
+        foreach (var obj in pWorld.Objects.ToList())
+        {
+            if (obj.IsDestroyed) continue;
+            foreach (var texts in obj.GetComponents<ITextsFromTable>()) texts.rebuildTexts();
+        }
     }
 
     /// <summary>
     /// Each text mesh showing a text of the old language, as it stands or wrapped over lines, shows the new
-    /// language's text of the same key, wrapped to the same line length. Numbers and texts built from several
-    /// pieces are left to their screens, which draw them again when shown.
+    /// language's text of the same key, wrapped to the same line length. Numbers are left alone, and texts built
+    /// from several pieces to the components that built them (<see cref="rebuildTexts(World)"/>).
     /// </summary>
     public static void retranslate(World pWorld, LanguageManager pBefore, LanguageManager pAfter)
     {
@@ -58,8 +65,6 @@ public static class LanguageSwitch
             if (!pAfter.stringDictionary.TryGetValue(key, out var text)) continue;
             mesh.Text = rewrap(mesh.Text, text.Replace("#", "\n"), pBefore.stringDictionary[key].Replace("#", "\n"));
         }
-        foreach (var obj in pWorld.Objects.ToList())
-            if (!obj.IsDestroyed && obj.GetComponent<VillageButtonTitle>() is { } sign) sign.sizePlate();
     }
 
     private static readonly Regex Blanks = new(@"\s+", RegexOptions.Compiled);

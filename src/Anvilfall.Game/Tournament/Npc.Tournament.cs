@@ -14,7 +14,7 @@ public partial class Npc
     {
         id = pId;
         satisfaction = Blacksmith.Instance.getNbNpcSatisfied(pId);
-        name = LanguageManager.Instance.getStringArray("heros_names[]", pId);
+        rebuildTexts();
         tournamentEffectBase = tournamentBaseOf(pId);
     }
 

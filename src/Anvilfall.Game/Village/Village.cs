@@ -9,7 +9,7 @@ namespace Anvilfall.Game;
 /// day, gold, score, hearts and experience, and the day's visitors walking in. It keeps no state of its own: every
 /// display rebuilds it from the profile, the day and the controller.
 /// </summary>
-public partial class Village : Component
+public partial class Village : Component, ITextsFromTable
 {
     public const string ACTION_PLAY = "play";
     public const string ACTION_ACADEMY = "academy";
@@ -197,11 +197,8 @@ public partial class Village : Component
 
         var level = smith.getLevel();
         xpGauge?.init(smith.getXpMinForLevel(level), smith.getXp(), smith.getXpMaxForLevel(level));
-        var days = smith.mNbDaysFromBeginning;
-        if (sessionId != null) sessionId.Text = Session.getSessionName(days);
-        var day = (pSession?.id ?? 1).ToString(CultureInfo.InvariantCulture);
-        if (nbDay != null) nbDay.Text = day;
-        if (nbDayHeader != null) nbDayHeader.Text = LanguageManager.Instance.getString("day") + " " + day;
+        _headerDay = pSession?.id ?? 1;
+        rebuildTexts();
         if (score != null) score.Text = (game?.score ?? 0).ToString(CultureInfo.InvariantCulture);
         udpateThiefDays();
         updateGemOnAcademy();
@@ -209,6 +206,18 @@ public partial class Village : Component
     }
 
     public bool isHeaderShown => _headerShown;
+
+    /// <summary>The day the header shows.</summary>
+    private int _headerDay = 1;
+
+    /// <summary>The header's season and day lines, in the language in use.</summary>
+    public void rebuildTexts()
+    {
+        if (sessionId != null) sessionId.Text = Session.getSessionName(Blacksmith.Instance.mNbDaysFromBeginning);
+        var day = _headerDay.ToString(CultureInfo.InvariantCulture);
+        if (nbDay != null) nbDay.Text = day;
+        if (nbDayHeader != null) nbDayHeader.Text = LanguageManager.Instance.getString("day") + " " + day;
+    }
 
     public void udpateThiefDays()
     {

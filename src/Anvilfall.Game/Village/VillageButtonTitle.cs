@@ -8,7 +8,7 @@ namespace Anvilfall.Game;
 /// One sign of the village: a wooden plate of three pieces stretched to its title, an optional attention mark, and
 /// the action word that says what a tap opens.
 /// </summary>
-public class VillageButtonTitle : Component, IPointerUpAsButtonHandler
+public class VillageButtonTitle : Component, IPointerUpAsButtonHandler, ITextsFromTable
 {
     /// <summary>The plate's middle stretches by this much per character of the title.</summary>
     public const float SCALE_PER_CHARACTER = 1.35f;
@@ -33,10 +33,20 @@ public class VillageButtonTitle : Component, IPointerUpAsButtonHandler
         bgLeft ??= Piece("left");
         bgMiddle ??= Piece("middle");
         bgRight ??= Piece("right");
-        if (title != null) title.Text = LanguageManager.Instance.getString(title.Text);
-        sizePlate();
+        titleKey = title?.Text ?? "";
+        rebuildTexts();
         exclamationMark?.SetActive(false);
         SceneObject.SetActive(false);
+    }
+
+    /// <summary>The title's text key, as the scene placed it.</summary>
+    public string titleKey = "";
+
+    /// <summary>The title in the language in use, and the plate sized to it.</summary>
+    public void rebuildTexts()
+    {
+        if (title != null && titleKey.Length > 0) title.Text = LanguageManager.Instance.getString(titleKey);
+        sizePlate();
     }
 
     private SpriteRenderer? Piece(string pName) =>
