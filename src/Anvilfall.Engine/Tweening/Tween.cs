@@ -114,11 +114,24 @@ public static class Tween
     public static TweenHandle Value(SceneObject owner, Color from, Color to, float duration, Action<Color> onValue, TweenOptions? options = null) =>
         Value(owner, from, to, duration, onValue, Lerps.OfColor, options);
 
-    /// <summary>Stops the tweens of <paramref name="target"/> (and of its descendants) where they are, without completing them.</summary>
+    /// <summary>
+    /// Stops the tweens of <paramref name="target"/> (and of its descendants) where they are, without completing them;
+    /// their <see cref="TweenOptions.Finally"/> runs at once.
+    /// </summary>
     public static void Stop(SceneObject? target, bool includeChildren = false)
     {
         if (target == null) return;
         target.World.GetSystem<TweenSystem>().Stop(target, includeChildren);
+    }
+
+    /// <summary>
+    /// Completes the tweens of <paramref name="target"/> (and of its descendants) at once: each lands on its final
+    /// value and runs its completion, as if its time had run out (one that loops without end stops where it is).
+    /// </summary>
+    public static void Complete(SceneObject? target, bool includeChildren = false)
+    {
+        if (target == null) return;
+        target.World.GetSystem<TweenSystem>().Complete(target, includeChildren);
     }
 
     public static bool IsTweening(SceneObject? target) =>

@@ -8,7 +8,8 @@ internal enum TweenState { Waiting, Running, Done }
 /// <summary>
 /// A running tween, as returned by <see cref="Tween"/>. It is stepped on the scaled game clock by the world's
 /// <see cref="TweenSystem"/>; it does not advance while its target is inactive and is dropped without completing
-/// when its target is destroyed.
+/// when its target is destroyed. However it ends (completed, stopped, replaced or dropped), it runs its
+/// <see cref="TweenOptions.Finally"/> once.
 /// </summary>
 public abstract class TweenHandle
 {
@@ -20,6 +21,9 @@ public abstract class TweenHandle
     private Action? _onStart;
     private Action? _onUpdate;
     private Action? _onComplete;
+    private Action? _finally;
+    private bool _begun;
+    private bool _ended;
 
     internal TweenState State;
     internal TweenChannel Channel;
@@ -50,7 +54,37 @@ public abstract class TweenHandle
     public bool IsComplete { get; private set; }
 
     /// <summary>Ends the tween where it is, without its completion.</summary>
-    public void Stop() => State = TweenState.Done;
+    public void Stop() => End();
+
+    /// <summary>
+    /// Ends the tween at once as if its time had run out: a waiting one starts first, the final value is applied,
+    /// then its completion. A tween that loops without end has no final value: it stops where it is.
+    /// </summary>
+    public void Complete()
+    {
+        if (State == TweenState.Done) return;
+        if (Target.IsDestroyed)
+        {
+            End();
+            return;
+        }
+        if (State == TweenState.Waiting)
+        {
+            if (!StartRunning()) return;
+        }
+        else if (!_begun)
+        {
+            // Completed from its own start callback, before it took its start values.
+            Begin();
+            _begun = true;
+        }
+        if (Loops == 0)
+        {
+            End();
+            return;
+        }
+        Finish(atStart: LoopType == LoopType.PingPong && Loops % 2 == 0);
+    }
 
     internal void Configure(TweenOptions? o)
     {
@@ -62,6 +96,7 @@ public abstract class TweenHandle
         _onStart = o.OnStart;
         _onUpdate = o.OnUpdate;
         _onComplete = o.OnComplete;
+        _finally = o.Finally;
     }
 
     internal void Arm()
@@ -88,18 +123,18 @@ public abstract class TweenHandle
     /// <summary>One frame; <paramref name="dt"/> is scaled seconds.</summary>
     internal void Step(double dt)
     {
-        if (Target.IsDestroyed) { State = TweenState.Done; return; }
+        if (Target.IsDestroyed)
+        {
+            End();
+            return;
+        }
         if (!Target.ActiveInHierarchy) return;
         if (State == TweenState.Waiting)
         {
             _delayLeft -= dt;
             if (_delayLeft > TimeEpsilon) return;
             dt = Math.Max(0, -_delayLeft);
-            State = TweenState.Running;
-            if (Channel != TweenChannel.None) System.Claim(this);
-            Run(_onStart);
-            if (!StillRunning()) return;
-            Begin();
+            if (!StartRunning()) return;
         }
 
         _elapsed += dt;
@@ -127,6 +162,18 @@ public abstract class TweenHandle
         Run(_onUpdate);
     }
 
+    /// <summary>Past the delay: takes its axes, runs its start, takes its start values. False when that ended it.</summary>
+    private bool StartRunning()
+    {
+        State = TweenState.Running;
+        if (Channel != TweenChannel.None) System.Claim(this);
+        Run(_onStart);
+        if (!StillRunning()) return false;
+        Begin();
+        _begun = true;
+        return true;
+    }
+
     private void Finish(bool atStart)
     {
         ApplyFinal(atStart);
@@ -135,13 +182,23 @@ public abstract class TweenHandle
         State = TweenState.Done;
         IsComplete = true;
         Run(_onComplete);
+        End();
+    }
+
+    /// <summary>The one way a tween ends: it runs no more, and its last callback runs once.</summary>
+    internal void End()
+    {
+        State = TweenState.Done;
+        if (_ended) return;
+        _ended = true;
+        Run(_finally);
     }
 
     private bool StillRunning()
     {
         if (State == TweenState.Done) return false;
         if (!Target.IsDestroyed) return true;
-        State = TweenState.Done;
+        End();
         return false;
     }
 

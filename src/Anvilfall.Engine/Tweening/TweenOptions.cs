@@ -27,6 +27,12 @@ public sealed class TweenOptions
     public Action? OnUpdate { get; init; }
     /// <summary>Runs once after the exact final value is applied; never for a stopped or replaced tween.</summary>
     public Action? OnComplete { get; init; }
+    /// <summary>
+    /// Runs once whenever the tween ends: after its completion, or when it is stopped, replaced by newer tweens on
+    /// all its axes, or dropped with its destroyed target. The place for cleanup that must happen however the
+    /// tween ends (hiding what it showed, giving back what it held).
+    /// </summary>
+    public Action? Finally { get; init; }
     /// <summary>For fade and colour tweens: the children's renderers too (the default), or the object's own only.</summary>
     public bool IncludeChildren { get; init; } = true;
 }

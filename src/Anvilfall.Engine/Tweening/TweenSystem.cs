@@ -8,7 +8,7 @@ namespace Anvilfall.Engine;
 /// No two running tweens fight over one thing: each axis of an object's position, scale and rotation, and its
 /// alpha and its colour, belongs to the tween that most recently started on it (a "from" tween takes it when
 /// made, as it shows its start value then). The older tween gives those axes up and, once it has none left,
-/// ends without completing. A punch or shake that takes over from another settles where the older would have,
+/// ends without completing (its <see cref="TweenOptions.Finally"/> runs then). A punch or shake that takes over from another settles where the older would have,
 /// so repeated punches never drift. Value tweens never conflict.
 /// </para>
 /// </summary>
@@ -64,11 +64,13 @@ public sealed class TweenSystem : IWorldSystem
     }
 
     /// <summary>Stops every tween of <paramref name="target"/> (and of its descendants) without completing it.</summary>
-    public void Stop(SceneObject target, bool includeChildren = false)
-    {
-        StopIn(_tweens, target, includeChildren);
-        StopIn(_added, target, includeChildren);
-    }
+    public void Stop(SceneObject target, bool includeChildren = false) => ForEachOf(target, includeChildren, t => t.Stop());
+
+    /// <summary>
+    /// Completes every tween of <paramref name="target"/> (and of its descendants) at once, in the order they were
+    /// made; tweens their callbacks make meanwhile are left to run.
+    /// </summary>
+    public void Complete(SceneObject target, bool includeChildren = false) => ForEachOf(target, includeChildren, t => t.Complete());
 
     public bool IsTweening(SceneObject target)
     {
@@ -88,17 +90,26 @@ public sealed class TweenSystem : IWorldSystem
             if (taken == AxisMask.None) continue;
             other.Yield(taken, tween);
             other.Mask &= ~taken;
-            if (other.Mask == AxisMask.None) other.State = TweenState.Done;
+            if (other.Mask == AxisMask.None) other.End();
         }
     }
 
-    private static void StopIn(List<TweenHandle> list, SceneObject target, bool includeChildren)
+    private void ForEachOf(SceneObject target, bool includeChildren, Action<TweenHandle> act)
     {
-        foreach (var t in list)
+        // Callbacks run on the way may make tweens (added behind the counted ones) or end others.
+        int running = _tweens.Count, added = _added.Count;
+        ForEachIn(_tweens, running, target, includeChildren, act);
+        ForEachIn(_added, added, target, includeChildren, act);
+    }
+
+    private static void ForEachIn(List<TweenHandle> list, int count, SceneObject target, bool includeChildren, Action<TweenHandle> act)
+    {
+        for (var i = 0; i < count && i < list.Count; i++)
         {
+            var t = list[i];
             if (!t.IsActive) continue;
             if (t.Target == target || (includeChildren && !t.Target.IsDestroyed && t.Target.Transform.IsChildOf(target.Transform)))
-                t.Stop();
+                act(t);
         }
     }
 }
