@@ -43,6 +43,7 @@ public static class Program
         try
         {
             GameBootstrap.Register(host.World, store);
+            GameBootstrap.UseMachineServices();
             host.World.LoadScene(GameBootstrap.FirstScene);
             return Run(host, options) ? 0 : 1;
         }

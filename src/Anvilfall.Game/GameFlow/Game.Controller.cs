@@ -185,6 +185,9 @@ public partial class Game
     /// <summary>The village's "play" sign: the board stop and a day's play.</summary>
     public void displayGame()
     {
+        // The day's interstitial loads while the day is played.
+        Log.Info("load ad");
+        admanager.Instance?.LoadAd();
         moveCamera(new Axes(BOARD_STOP.X, BOARD_STOP.Y), 0.01f, 0.5f, Ease.EaseOutQuart);
         // The jump from the village to the board happens behind a short black fade.
         screenManager?.displayBlackFade(0.3f);
@@ -196,8 +199,6 @@ public partial class Game
         initDisplayGame(true);
         village?.SceneObject.SetActive(false);
         board?.startGameOverTest();
-        // The day's interstitial loads while the day is played.
-        admanager.Instance?.LoadAd();
     }
 
     /// <summary>Shows the board screen; with the argument set the day's customers step up a second later.</summary>
@@ -304,7 +305,8 @@ public partial class Game
 
     protected override void Update()
     {
-        if (!_startedUp || !World.BackPressed || currentPopup != null) return;
+        // An advert card on screen takes the back key itself: it closes the advert.
+        if (!_startedUp || !World.BackPressed || currentPopup != null || AdCard.isShowing(World)) return;
         // In the shop the game is paused, so the back action would be refused: the key leaves like the shop's own button.
         if (inventoryMode && !duringTransition) hideInventory();
         else if (!villageMode || !(screenManager?.isVillageDisplayed() ?? true)) btGameBackAction();

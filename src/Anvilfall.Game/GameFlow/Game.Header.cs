@@ -54,14 +54,14 @@ public partial class Game
         updateGold();
     }
 
-    /// <summary>The gold counters of the board screen, the shop and the village count to the smith's gold.</summary>
+    /// <summary>The gold counters of the board screen, the shop, the village and the bank count to the smith's gold.</summary>
     public void updateGold()
     {
         var gold = PlayerInfo.getGold();
         gameView?.goldValue?.setText(gold);
         inventory?.goldValue?.setText(gold);
         village?.goldValue?.setText(gold);
-        inventory?.goldValue?.setText(gold);
+        currentBank()?.goldValue?.setText(gold);
     }
 
     private static void floatUp(SceneObject pText, Vector3 pWorld)

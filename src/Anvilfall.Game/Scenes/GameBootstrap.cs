@@ -23,6 +23,9 @@ public static class GameBootstrap
         world.RegisterScene(ShowcaseScene, BuildShowcase);
     }
 
+    /// <summary>The outside services as this machine offers them; tests keep the stand-ins they set up.</summary>
+    public static void UseMachineServices() => admanager.Service = ServiceSettings.adService();
+
     private static void BuildShowcase(World world)
     {
         var cameraObject = new SceneObject(world, "Main Camera");

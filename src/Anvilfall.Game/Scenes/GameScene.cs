@@ -94,6 +94,7 @@ public static class GameScene
         screens.gameOverTemplate = ScreenTemplates.GameOver;
         screens.academyTemplate = AcademyTemplate.Screen;
         screens.statsTemplate = StatsTemplate.Screen;
+        screens.bankView = BankTemplate.Screen;
         screens.optionsTemplate = OptionsTemplate.Screen;
         pGame.recipeBook = new StatsRecipeBook(pGame);
         screens.tournamentView = TournamentTemplate.Screen;

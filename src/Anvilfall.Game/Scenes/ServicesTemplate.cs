@@ -17,6 +17,8 @@ public static class ServicesTemplate
 
     public static readonly Template FullAdViewTemplate = new("FullAdView", BuildFullAdView);
     public static readonly Template VideoButton = new("buttonVideoAds", BuildVideoButton);
+    /// <summary>The local advertising service's card, made under the camera over the whole view.</summary>
+    public static readonly Template AdCardTemplate = new("AdCard", BuildAdCard);
     public static readonly Template SignInPopup = new("PopupGooglePlay", BuildSignInPopup);
     public static readonly Template AchievementsPopup = new("PopupAchievements", BuildAchievementsPopup);
     public static readonly Template LeaderboardsPopup = new("PopupLeaderboards", BuildLeaderboardsPopup);
@@ -69,13 +71,62 @@ public static class ServicesTemplate
         return root;
     }
 
+    /// <summary>Above every popup and cover: the card stands for a service that draws over the whole game.</summary>
+    public const int AD_CARD_ORDER = 400;
+
+    private static SceneObject BuildAdCard(Transform? pParent)
+    {
+        const int o = AD_CARD_ORDER;
+        var root = new SceneObject("AdCard", pParent);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+        var card = root.AddComponent<AdCard>();
+        var t = root.Transform;
+        float width = Math.Max(BrindoCamera.getScreenWidth(), 1f), height = Math.Max(BrindoCamera.getScreenHeight(), 1f);
+        float top = height / 2f, right = width / 2f;
+        // Every tap lands on the card while it shows.
+        SceneBits.Collider(root, new Vector2(width + 1f, height + 1f), o);
+
+        var shade = SceneBits.Picture(t, "Shade", "Sprites/UI/pixel", Vector3.Zero, 1f, o);
+        if (shade.Sprite is { } pixel) shade.Transform.LocalScale = new Vector3((width + 1f) / pixel.SizeInUnits.X, (height + 1f) / pixel.SizeInUnits.Y, 1f);
+        shade.Color = Color.FromBytes(12, 6, 4);
+        var poster = SceneBits.Picture(t, "Poster", "Sprites/Backgrounds/advert", new Vector3(0f, 0f, -0.01f), 1f, o + 1);
+        if (poster.Sprite is { } art)
+        {
+            var fit = Math.Min(width / art.SizeInUnits.X, height / art.SizeInUnits.Y);
+            poster.Transform.LocalScale = new Vector3(fit, fit, 1f);
+        }
+
+        var gold = PopupTemplates.GoldText;
+        var parchment = Color.FromBytes(255, 240, 205);
+        SceneBits.Text(t, "Tag", SceneBits.Say("ui_ad_card_tag"), new Vector3(-right + 0.75f, top - 0.85f, -0.02f), 30, o + 3, parchment,
+            TextAnchor.MiddleLeft, pBold: true, pOutline: Ink);
+        var title = SceneBits.Text(t, "Title", SceneBits.Say("ui_ad_card_title"), new Vector3(0f, top - 2.1f, -0.02f), 84, o + 3, gold,
+            pBold: true, pOutline: Ink);
+        SceneBits.FitWidth(title, width - 1.2f);
+        SceneBits.Text(t, "Text", TextUtilsBL.formatString(SceneBits.Say("ui_ad_card_text"), 30, 1), new Vector3(0f, -top + 3.6f, -0.02f),
+            42, o + 3, parchment, pBold: true, pOutline: Ink).LineSpacing = 1.1f;
+        card.rewardLine = SceneBits.Text(t, "Reward", LanguageManager.fill(SceneBits.Say("ui_ad_card_reward"), admanager.REWARD_GOLD),
+            new Vector3(0f, -top + 2.1f, -0.02f), 48, o + 3, gold, pBold: true, pOutline: Ink);
+        SceneBits.FitWidth(card.rewardLine, width - 1.2f);
+        card.countdown = SceneBits.Text(t, "Countdown", "", new Vector3(0f, -top + 1.1f, -0.02f), 38, o + 3, parchment, pBold: true,
+            pOutline: Ink);
+
+        var close = SceneBits.Picture(t, "Close", "Sprites/UI/icon_close", new Vector3(right - 0.75f, top - 0.75f, -0.03f), 1f, o + 5);
+        SceneBits.Collider(close.SceneObject, new Vector2(1f, 1f), o + 5);
+        close.SceneObject.AddComponent<AdCardClose>().card = card;
+        return root;
+    }
+
     /// <summary>The rewarded-video button with its label and its gold amount; grey while no video is ready.</summary>
     private static SceneObject BuildVideoButton(Transform? pParent)
     {
+        const float width = 7.6f, goldPart = 2.2f;
         var obj = PlateButton(pParent, "buttonVideoAds", Vector3.Zero, "Sprites/UI/button_gold", SceneBits.Say("ui_bank_video"),
-            Color.FromBytes(90, 60, 10), 7.6f, 1.3f, pFontSize: 28);
+            Color.FromBytes(90, 60, 10), width, 1.3f, pFontSize: 36);
         var label = obj.GetComponentInChildren<TextMesh>()!;
-        label.Transform.LocalPosition = new Vector3(-0.7f, 0.02f, -0.01f);
+        label.Transform.LocalPosition = new Vector3(-goldPart / 2f, 0.02f, -0.01f);
+        // The label keeps clear of the gold amount at the plate's right end.
+        SceneBits.FitWidth(label, width - goldPart - SceneBits.LABEL_PADDING);
         var gold = SceneBits.Text(obj.Transform, "Gold", admanager.REWARD_GOLD.ToString(System.Globalization.CultureInfo.InvariantCulture),
             new Vector3(2.75f, 0.02f, -0.01f), 34, ORDER + 9, PopupTemplates.GoldText, TextAnchor.MiddleRight, pBold: true, pOutline: Ink);
         SceneBits.Picture(gold.Transform, "GoldIcon", "Sprites/UI/icon_gold", new Vector3(0.45f, 0f, 0f), 0.5f, ORDER + 8);

@@ -177,12 +177,23 @@ public class admanager : Component, IAdInitListener, IAdLoadListener, IAdShowLis
     public void OnInitializationFailed(string pError, string pMessage) =>
         Log.Info("failed init ad : " + pMessage + " //// " + pError);
 
-    /// <summary>Each notice marks its own placement ready and leaves the other as it was.</summary>
+    /// <summary>
+    /// A placement is ready. Both ready flags are written together: the placement that loaded is ready, the other
+    /// is not (its next load request asks for it again).
+    /// </summary>
     public void OnAdLoaded(string pPlacement)
     {
         Log.Info("Ad loaded: " + pPlacement);
-        if (pPlacement == PLACEMENT_INTERSTITIAL) interstitialadloaded = true;
-        else if (pPlacement == PLACEMENT_REWARDED) rewardedadloaded = true;
+        if (pPlacement == PLACEMENT_INTERSTITIAL)
+        {
+            interstitialadloaded = true;
+            rewardedadloaded = false;
+        }
+        else if (pPlacement == PLACEMENT_REWARDED)
+        {
+            rewardedadloaded = true;
+            interstitialadloaded = false;
+        }
         readinessChanged?.Invoke();
     }
 
@@ -212,8 +223,9 @@ public class admanager : Component, IAdInitListener, IAdLoadListener, IAdShowLis
     // ---------------------------------------------------------------- the rewarded video
 
     /// <summary>
-    /// A tap on a video button: with a video ready, the music pauses and the popup in charge steps aside (a gold
-    /// reward popup stays, and the music with it); then the video is asked for. Without one, nothing changes.
+    /// A tap on a video button: the music pauses and the popup in charge steps aside (a gold reward popup stays,
+    /// and the music with it); then the video is asked for. Without a video ready nothing changes: a tap that set
+    /// the popup aside for a video that never comes would leave the game with no popup to close.
     /// </summary>
     public void startRewardedVideo(Game? pGame)
     {
@@ -233,19 +245,38 @@ public class admanager : Component, IAdInitListener, IAdLoadListener, IAdShowLis
     }
 
     /// <summary>
-    /// The video was watched to its end: 200 gold, and the gold reward popup. The popup that stepped aside comes
-    /// back in charge and the reward waits its turn behind it, so nothing the player had open is lost.
+    /// The video was watched to its end: the popup shown closes, the music plays again, the slot is freed (what
+    /// still holds it goes), 200 gold are paid and the gold reward popup "video_watched" shows them. The popup set
+    /// aside for the video goes too: freed from the slot while hidden, nothing would ever show it again.
     /// </summary>
     public void didCompleteRewardedVideo()
     {
         var game = Game.OnMainCamera() ?? Game.Instance;
-        restoreAfterVideo();
+        var setAside = _hiddenPopup;
+        _hiddenPopup = null;
+        if (World.FindObjectOfType<Popup>() is { } shown)
+        {
+            shown.SceneObject.SetActive(true);
+            shown.close();
+        }
+        game?.musicManager?.resumeMusic();
+        _musicPaused = false;
+        game?.closePopup();
         PlayerInfo.addGold(REWARD_GOLD);
         game?.updateGold();
+        if (game?.currentPopup is { } still)
+        {
+            SceneObject.Destroy(still.SceneObject);
+            game.closePopup();
+        }
+        if (setAside != null && SceneObject.Exists(setAside)) SceneObject.Destroy(setAside);
         game?.displayPopupRewardGold(REWARD_GOLD, LanguageManager.Instance.getString("video_watched"));
     }
 
-    /// <summary>The video's end of any kind: the popup set aside shows again and the music plays on.</summary>
+    /// <summary>
+    /// A video that ended without being watched (skipped, failed, unknown): the popup set aside shows again and
+    /// the music plays on, so the player is left where they were rather than under a hidden popup in silence.
+    /// </summary>
     private void restoreAfterVideo()
     {
         var game = Game.OnMainCamera() ?? Game.Instance;
@@ -292,6 +323,8 @@ public class buttonVideoAds : Component, IPointerUpAsButtonHandler
 
     public TextMesh? text;
     public TextMesh? gold;
+    /// <summary>Says that no video is ready, shown while the button is grey; may be absent.</summary>
+    public TextMesh? unavailableNote;
 
     private admanager? _manager;
     private Color _textColor = Color.White;
@@ -330,6 +363,7 @@ public class buttonVideoAds : Component, IPointerUpAsButtonHandler
         if (text != null) text.Color = usable ? _textColor : Grey;
         if (GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = usable ? _spriteColor : Grey;
         gold?.SceneObject.SetActive(usable);
+        unavailableNote?.SceneObject.SetActive(!usable);
     }
 
     public void OnPointerUpAsButton()

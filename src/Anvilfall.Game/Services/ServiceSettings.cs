@@ -10,6 +10,9 @@ public static class ServiceSettings
 {
     public const string WEB_HOST_VARIABLE = "ANVILFALL_WEB_HOST";
     public const string AD_GAME_ID_VARIABLE = "ANVILFALL_AD_GAME_ID";
+    /// <summary>"off" turns the in-game advert card off: every advert path then finds no advert.</summary>
+    public const string ADS_VARIABLE = "ANVILFALL_ADS";
+    public const string ADS_OFF = "off";
 
     public const string FORUM_PATH = "/forum/viewforum.php?f=3";
     public const string PRIVACY_POLICY_PATH = "/page/privacypolicy/";
@@ -17,8 +20,17 @@ public static class ServiceSettings
     /// <summary>The maker's web host ("https://host"), behind the forum and privacy-policy links; empty hides them.</summary>
     public static string WebHost { get; set; } = Environment.GetEnvironmentVariable(WEB_HOST_VARIABLE) ?? "";
 
-    /// <summary>The advertising game identifier; empty means no advertising service is asked for.</summary>
-    public static string AdGameId { get; set; } = Environment.GetEnvironmentVariable(AD_GAME_ID_VARIABLE) ?? "";
+    /// <summary>The advertising game identifier, passed when the service initialises; empty means none is asked for.</summary>
+    public static string AdGameId { get; set; } = adGameIdFromEnvironment();
+
+    /// <summary>The advertising service this machine offers: the game's own advert card, unless the setting turns it off.</summary>
+    public static IAdService adService() =>
+        string.Equals(Environment.GetEnvironmentVariable(ADS_VARIABLE)?.Trim(), ADS_OFF, StringComparison.OrdinalIgnoreCase)
+            ? new OfflineAdService()
+            : new LocalAdService();
+
+    private static string adGameIdFromEnvironment() =>
+        Environment.GetEnvironmentVariable(AD_GAME_ID_VARIABLE) is { Length: > 0 } id ? id : LocalAdService.GAME_ID;
 
     public static string ForumUrl => OnWebHost(FORUM_PATH);
     public static string PrivacyPolicyUrl => OnWebHost(PRIVACY_POLICY_PATH);
@@ -35,7 +47,7 @@ public static class ServiceSettings
     public static void Reset()
     {
         WebHost = Environment.GetEnvironmentVariable(WEB_HOST_VARIABLE) ?? "";
-        AdGameId = Environment.GetEnvironmentVariable(AD_GAME_ID_VARIABLE) ?? "";
+        AdGameId = adGameIdFromEnvironment();
     }
 }
 

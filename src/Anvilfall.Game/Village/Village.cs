@@ -33,6 +33,7 @@ public partial class Village : Component, ITextsFromTable
         [ACTION_QUESTS] = g => g.displayQuest(),
         [ACTION_ACADEMY] = g => g.displayAcademy(),
         [ACTION_STATS] = g => g.displayStats(),
+        [ACTION_BANK] = g => g.displayBankView(),
         [ACTION_TOURNAMENT] = g => g.displayPopupChooseLeague(),
     };
 

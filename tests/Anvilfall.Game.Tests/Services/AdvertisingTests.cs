@@ -53,14 +53,16 @@ public sealed class AdvertisingTests : IDisposable
         ServiceSettings.Reset();
     }
 
-    /// <summary>The play scene with a service that has initialised and, when asked, has both placements ready.</summary>
-    private DayFixture Ready(bool interstitial = true, bool rewarded = true)
+    public enum Loaded { None, Interstitial, Rewarded }
+
+    /// <summary>The play scene with a service that has initialised and whose last load notice was for this placement.</summary>
+    private DayFixture Ready(Loaded pLoaded = Loaded.Rewarded)
     {
         var f = new DayFixture();
         var manager = admanager.Instance!;
         _ads.InitListener!.OnInitializationComplete();
-        if (interstitial) manager.OnAdLoaded(admanager.PLACEMENT_INTERSTITIAL);
-        if (rewarded) manager.OnAdLoaded(admanager.PLACEMENT_REWARDED);
+        if (pLoaded == Loaded.Interstitial) manager.OnAdLoaded(admanager.PLACEMENT_INTERSTITIAL);
+        if (pLoaded == Loaded.Rewarded) manager.OnAdLoaded(admanager.PLACEMENT_REWARDED);
         return f;
     }
 
@@ -88,18 +90,23 @@ public sealed class AdvertisingTests : IDisposable
         f.Host.Step();
         Assert.False(SceneObject.Exists(copy.SceneObject));
         Assert.Same(first, admanager.Instance);
-        Assert.True(first.initialized && first.interstitialadloaded && first.rewardedadloaded);
+        Assert.True(first.initialized && first.rewardedadloaded);
     }
 
     [Fact]
-    public void OnePlacementLoadingLeavesTheOtherReady()
+    public void ALoadNoticeForOnePlacementMarksTheOtherNotReady()
     {
-        using var f = Ready(interstitial: false);
+        using var f = Ready();
         var manager = admanager.Instance!;
         manager.LoadAd();
         manager.OnAdLoaded(admanager.PLACEMENT_INTERSTITIAL);
-        Assert.True(manager.rewardedadloaded);
         Assert.True(manager.interstitialadloaded);
+        Assert.False(manager.rewardedadloaded);
+        manager.OnAdLoaded(admanager.PLACEMENT_REWARDED);
+        Assert.False(manager.interstitialadloaded);
+        // A failed load leaves both as they were.
+        manager.OnAdFailedToLoad(admanager.PLACEMENT_INTERSTITIAL, "NO_FILL", "none");
+        Assert.True(manager.rewardedadloaded);
     }
 
     [Fact]
@@ -117,7 +124,7 @@ public sealed class AdvertisingTests : IDisposable
     [Fact]
     public void TheInterstitialShowsOnTheAdvertViewWhoseNextButtonGoesOnToTheNextDay()
     {
-        using var f = Ready();
+        using var f = Ready(Loaded.Interstitial);
         var day = f.Session.id;
         f.Game.showFullAdView();
         f.Host.Step();
@@ -136,7 +143,7 @@ public sealed class AdvertisingTests : IDisposable
     [Fact]
     public void AnInterstitialNotReadyShowsNothingAndTheViewWaitsForItsButton()
     {
-        using var f = Ready(interstitial: false);
+        using var f = Ready(Loaded.Rewarded);
         f.Game.showFullAdView();
         f.Host.Step();
         Assert.Empty(_ads.Shows);
@@ -161,7 +168,7 @@ public sealed class AdvertisingTests : IDisposable
     [Fact]
     public void TheVideoButtonIsGreyUntilARewardedVideoIsReadyAndFollowsItsNotices()
     {
-        using var f = Ready(rewarded: false);
+        using var f = Ready(Loaded.Interstitial);
         var button = VideoButton(f);
         Assert.False(button.GetComponent<BoxCollider2D>()!.Enabled);
         Assert.False(button.gold!.SceneObject.ActiveSelf);
@@ -188,10 +195,9 @@ public sealed class AdvertisingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AdShowCompletion.COMPLETED, true)]
-    [InlineData(AdShowCompletion.SKIPPED, false)]
-    [InlineData(AdShowCompletion.UNKNOWN, false)]
-    public void AWatchedVideoPaysTwoHundredGoldAndThePopupSetAsideComesBack(AdShowCompletion end, bool paid)
+    [InlineData(AdShowCompletion.SKIPPED)]
+    [InlineData(AdShowCompletion.UNKNOWN)]
+    public void AVideoNotWatchedToItsEndPaysNothingAndThePopupSetAsideComesBack(AdShowCompletion end)
     {
         using var f = Ready();
         var popup = f.Game.displayPopupTutoEvent("ui_ok", "ui_ok", null)!.SceneObject;
@@ -205,9 +211,40 @@ public sealed class AdvertisingTests : IDisposable
         _ads.ShowListener!.OnShowComplete(admanager.PLACEMENT_REWARDED, end);
         Assert.True(popup.ActiveSelf);
         Assert.Same(popup.Transform, f.Game.currentPopup);
-        Assert.Equal(gold + (paid ? admanager.REWARD_GOLD : 0), f.Smith.getGold());
-        // The reward waits behind the popup the player had open.
-        Assert.Equal(paid, f.Game.popupManager!.listOfPopups.Any(p => p.GetComponent<PopupReward>() != null));
+        Assert.Equal(gold, f.Smith.getGold());
+    }
+
+    [Fact]
+    public void AWatchedVideoFreesThePopupSlotAndShowsTwoHundredGold()
+    {
+        using var f = Ready();
+        var popup = f.Game.displayPopupTutoEvent("ui_ok", "ui_ok", null)!.SceneObject;
+        var gold = f.Smith.getGold();
+        ReadyVideoButton(f).OnPointerUpAsButton();
+        f.Host.Step();
+        _ads.ShowListener!.OnShowComplete(admanager.PLACEMENT_REWARDED, AdShowCompletion.COMPLETED);
+        f.Host.Step();
+        // The popup that stepped aside for the video held the slot: it goes, and the reward takes the slot.
+        Assert.False(SceneObject.Exists(popup));
+        Assert.Equal(gold + admanager.REWARD_GOLD, f.Smith.getGold());
+        var reward = f.Game.currentPopup!.SceneObject.GetComponent<PopupReward>();
+        Assert.NotNull(reward);
+        Assert.Contains(reward!.SceneObject.GetComponentsInChildren<TextMesh>(), t => t.Text.Replace("\n", " ").Trim() == LanguageManager.Instance.getString("video_watched"));
+    }
+
+    [Fact]
+    public void AWatchedVideoOverAGoldRewardClosesItAndShowsItsOwn()
+    {
+        using var f = Ready();
+        var earlier = f.Game.displayPopupReward();
+        f.Host.Step();
+        ReadyVideoButton(f).OnPointerUpAsButton();
+        f.Host.Step();
+        _ads.ShowListener!.OnShowComplete(admanager.PLACEMENT_REWARDED, AdShowCompletion.COMPLETED);
+        f.Host.RunFor(1f);
+        Assert.False(SceneObject.Exists(earlier.SceneObject));
+        Assert.NotSame(earlier.Transform, f.Game.currentPopup);
+        Assert.NotNull(f.Game.currentPopup!.SceneObject.GetComponent<PopupReward>());
     }
 
     [Fact]

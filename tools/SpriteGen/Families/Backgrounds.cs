@@ -55,6 +55,7 @@ public static class Backgrounds
         }
         Add("Sprites/Backgrounds/shop", 1000, 1750, "shop interior behind the stall grid", Shop);
         Add("Sprites/Backgrounds/title", 1000, 1750, "title screen: the forge at dusk", Title);
+        Add("Sprites/Backgrounds/advert", 1000, 1750, "the in-game advert card: the forge's own poster, room above and below for its words", Advert);
         set.Add("Sprites/Backgrounds/sun", 220, 220, "Backgrounds", "sun of the sky strip (spring and summer days)", Sun);
         set.Add("Sprites/Backgrounds/moon", 200, 200, "Backgrounds", "moon of the sky strip at night", Moon);
         for (int i = 0; i < 4; i++)
@@ -575,5 +576,64 @@ public static class Backgrounds
             var x = 500 + rng.Range(-260, 260); var y = 1120 - rng.Range(0, 600);
             RadialGlow(c, x, y, rng.Range(3, 7), Hex("#ffb040"), rng.Range(0.5f, 1f));
         }
+    }
+
+    /// <summary>
+    /// The forge's own poster, shown full screen by the advert card: light breaking from behind the great anvil, a
+    /// heap of gold at its foot and sparks rising, in a gilt frame. The top quarter and the bottom fifth stay calm
+    /// for the words the game writes over them.
+    /// </summary>
+    private static void Advert(SKCanvas c)
+    {
+        const float w = 1000, h = 1750, cx = 500, cy = 930;
+        using var back = new SKPath(); back.AddRect(new SKRect(0, 0, w, h));
+        FillGradient(c, back, P(0, 0), P(0, h), new[] { Hex("#1a1030"), Hex("#4a1c2c"), Hex("#8a3418"), Hex("#1c0e08") },
+            new[] { 0f, 0.42f, 0.62f, 1f });
+        // Rays from behind the anvil, alternately warm and pale.
+        for (int i = 0; i < 18; i++)
+        {
+            var a0 = i * MathF.PI * 2 / 18;
+            var a1 = a0 + MathF.PI / 18 * 0.8f;
+            using var ray = Polygon(cx, cy, cx + 1400 * MathF.Cos(a0), cy + 1400 * MathF.Sin(a0), cx + 1400 * MathF.Cos(a1), cy + 1400 * MathF.Sin(a1));
+            FillPath(c, ray, A(i % 2 == 0 ? Hex("#ffb04a") : Hex("#ffe6b0"), i % 2 == 0 ? 0.16f : 0.08f), 6);
+        }
+        RadialGlow(c, cx, cy, 560, Hex("#ff8a2a"), 0.6f);
+        RadialGlow(c, cx, cy - 40, 260, Hex("#fff0c0"), 0.5f);
+        // The calm bands for the words.
+        using var top = new SKPath(); top.AddRect(new SKRect(0, 0, w, 430));
+        FillGradient(c, top, P(0, 0), P(0, 430), new[] { A(Hex("#120a20"), 0.85f), A(Hex("#120a20"), 0) });
+        using var bottom = new SKPath(); bottom.AddRect(new SKRect(0, h - 420, w, h));
+        FillGradient(c, bottom, P(0, h - 420), P(0, h), new[] { A(Hex("#100804"), 0), A(Hex("#100804"), 0.9f) });
+
+        var rng = new Rng(21);
+        // Gold at the anvil's foot.
+        var coins = new List<(float x, float y, float r)>();
+        for (int i = 0; i < 26; i++)
+        {
+            var side = i % 2 == 0 ? -1 : 1;
+            coins.Add((cx + side * rng.Range(150, 330), cy + 260 - rng.Range(0, 90) + MathF.Abs(rng.Range(-20, 20)), rng.Range(26, 38)));
+        }
+        foreach (var coin in coins.OrderBy(k => k.y)) Icons.Coin(c, coin.x, coin.y, coin.r);
+        c.Save(); c.Translate(cx, cy + 150); c.Scale(3.1f); BoardArt.BigAnvil(c); c.Restore();
+        // A bar glowing from the fire lies on the anvil's face.
+        RadialGlow(c, cx - 40, cy + 12, 190, Hex("#ff9a30"), 0.7f);
+        using var bar = RoundRect(cx - 150, cy - 6, 220, 34, 14);
+        FillGradient(c, bar, P(0, cy - 6), P(0, cy + 28), new[] { Hex("#fff6c8"), Hex("#ffb040"), Hex("#d8501a") });
+        StrokePath(c, bar, A(Hex("#7a2008"), 0.8f), 3);
+        for (int i = 0; i < 70; i++)
+        {
+            var x = cx + rng.Range(-380, 380);
+            var y = cy + 40 - rng.Range(0, 620);
+            RadialGlow(c, x, y, rng.Range(3, 8), Hex("#ffc050"), rng.Range(0.5f, 1f));
+        }
+        for (int i = 0; i < 6; i++) Sparkle(c, cx + rng.Range(-300, 300), cy - rng.Range(60, 420), rng.Range(14, 26), Hex("#fff6d8"), 0.9f);
+
+        // A gilt frame just inside the edge.
+        using var frame = RoundRect(26, 26, w - 52, h - 52, 36);
+        StrokePath(c, frame, A(Hex("#000000"), 0.5f), 26, 8);
+        StrokePath(c, frame, Hex("#b07a22"), 16);
+        StrokePath(c, frame, Hex("#ffd870"), 6);
+        using var inner = RoundRect(48, 48, w - 96, h - 96, 26);
+        StrokePath(c, inner, A(Hex("#ffd870"), 0.45f), 3);
     }
 }
