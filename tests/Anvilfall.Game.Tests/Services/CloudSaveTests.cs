@@ -23,9 +23,13 @@ public sealed class CloudSaveTests : IDisposable
     private const string Profile = "{\"xp\":\"100\", \"nbMineralCraft\":\"50\", \"tuto\":\"true\", \"name\":\"Кузнец Œuvre\"}";
     private readonly TempFolder _folder = new();
     private readonly ProfileScope _scope = new();
+    /// <summary>A world of the test's own, where a merge that keeps the local save reloads the play scene.</summary>
+    private readonly HeadlessHost _host = new(1);
+    private int _playScenesLoaded;
 
     public CloudSaveTests()
     {
+        _host.World.RegisterScene(PlayerInfo.PLAY_SCENE, _ => _playScenesLoaded++);
         GoogleSave.Folder = _folder.Path;
         GamesService.Instance.authenticate();
         var s = _scope.Store;
@@ -111,6 +115,8 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(kept, File.Exists(aside));
         if (kept) Assert.Contains("\"xp\":\"500\"", File.ReadAllText(aside));
         Assert.DoesNotContain(GoogleSave.listSlots(), x => x.name.Contains("replaced"));
+        // Outside the play scene the kept local save is played from the start of the play scene.
+        Assert.Equal(1, _playScenesLoaded);
     }
 
     [Fact]
