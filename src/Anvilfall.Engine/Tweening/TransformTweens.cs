@@ -67,7 +67,7 @@ internal sealed class TransformTween : TweenHandle
                 break;
             case TransformOp.Punch:
             case TransformOp.Shake:
-                // Taking over from another punch or shake: settle where that one would have.
+                // Taking over from another tween: settle where that one would have (see Yield).
                 _rest = Axes.Merge(current, _inheritedRest, _inherited);
                 break;
         }
@@ -102,11 +102,23 @@ internal sealed class TransformTween : TweenHandle
 
     internal override void Yield(AxisMask taken, TweenHandle by)
     {
-        if (by is TransformTween { IsOffset: true } newer && IsOffset && State == TweenState.Running)
-        {
-            newer._inheritedRest = Axes.Merge(newer._inheritedRest, _rest, taken);
-            newer._inherited |= taken;
-        }
+        if (by is not TransformTween { IsOffset: true } newer || State != TweenState.Running) return;
+        // A punch or shake taking over settles where this one would have: at its rest, or at the end it was heading for.
+        var rest = IsOffset ? _rest : EndIn(newer._property);
+        // Under a parent squashed flat a world end has no local point: the newer one keeps its own rest there.
+        if (!float.IsFinite(rest.X) || !float.IsFinite(rest.Y)) return;
+        newer._inheritedRest = Axes.Merge(newer._inheritedRest, rest, taken);
+        newer._inherited |= taken;
+    }
+
+    /// <summary>The value this tween ends on, read as <paramref name="property"/> reads it (a world end as a local one).</summary>
+    private Vector3 EndIn(TransformProperty property)
+    {
+        var end = LoopType == LoopType.PingPong && Loops % 2 == 0 ? _start : _final;
+        var parent = Target.Transform.Parent;
+        if (_property != TransformProperty.Position || property != TransformProperty.LocalPosition || parent == null) return end;
+        var local = parent.InverseTransformPoint(new Vector2(end.X, end.Y));
+        return new Vector3(local, end.Z - parent.Position.Z);
     }
 
     private Vector3 Read()

@@ -82,8 +82,16 @@ public class MineralGun : Component
             Invoke(nameof(enableFirstLaunch), 1f);
             return;
         }
-        Tween.RotateFrom(rotateGun.SceneObject, new Axes(z: 180f), 0.5f,
-            new TweenOptions { Delay = 0.5f, Ease = Ease.Spring, OnComplete = enableFirstLaunch });
+        // Ready however the swing ends: a launcher left unready takes no mineral all day.
+        Tween.RotateFrom(rotateGun.SceneObject, new Axes(z: 180f), 0.5f, new TweenOptions
+        {
+            Delay = 0.5f,
+            Ease = Ease.Spring,
+            Finally = () =>
+            {
+                if (!IsDestroyed) enableFirstLaunch();
+            },
+        });
     }
 
     public void enableFirstLaunch()

@@ -219,10 +219,9 @@ public class PopupWeapon : Component
         if (game != null && game.currentPopup == Transform) game.closePopup();
         Tween.Stop(SceneObject);
         Tween.MoveTo(SceneObject, new Axes(weaponPosition.X, weaponPosition.Y), 0.4f);
-        Tween.ScaleTo(SceneObject, new Axes(0f, 0f), 0.4f, new TweenOptions { OnComplete = destroy });
+        // Removed however the shrink ends, even cut short by another tween.
+        Tween.ScaleTo(SceneObject, new Axes(0f, 0f), 0.4f, new TweenOptions { Finally = destroy });
         Tween.RotateTo(SceneObject, new Axes(y: 180f, z: 10f), 1f);
-        // Removed even if the shrink is cut short by another tween.
-        SceneObject.Destroy(SceneObject, 0.45f);
     }
 
     public void destroy()

@@ -100,8 +100,16 @@ public class BubbleManager : Component
             Tween.ScaleFrom(obj, new Axes(y: 0f), SCALE_TIME, new TweenOptions { Ease = Ease.EaseOutBack });
         });
         Ctrl?.playSoundDelay(SoundManager.SOUND_ID.POPUP_TEXTS, pDelay + APPEAR_DELAY);
+        // However the shrink ends, the line is over: a bubble left saying it would refuse every later line.
         Invoke(HIDE, SECONDS_PER_CHARACTER * pText.Length + pDelay, () =>
-            Tween.ScaleTo(bubble.SceneObject, new Axes(y: 0f), SCALE_TIME, new TweenOptions { Ease = Ease.EaseInBack, OnComplete = desactiveBubble }));
+            Tween.ScaleTo(bubble.SceneObject, new Axes(y: 0f), SCALE_TIME, new TweenOptions
+            {
+                Ease = Ease.EaseInBack,
+                Finally = () =>
+                {
+                    if (!IsDestroyed) desactiveBubble();
+                },
+            }));
     }
 
     /// <summary>The line is over: the bubble goes back to rest and the order bubbles show again.</summary>

@@ -152,7 +152,7 @@ public class PopupBubble : Component, IPointerUpAsButtonHandler
         g?.closePopup();
         Tween.Stop(SceneObject);
         Tween.ScaleTo(SceneObject, new Axes(0.3f, 0f), 0.3f);
-        Tween.MoveTo(SceneObject, new Axes(y: 4f), 0.4f, new TweenOptions { OnComplete = () => SceneObject.Destroy(SceneObject) });
+        Tween.MoveTo(SceneObject, new Axes(y: 4f), 0.4f, new TweenOptions { Finally = () => SceneObject.Destroy(SceneObject) });
         wantedWeaponDescription?.removeWeapon();
         if (g?.session is { } session && session.currentTutoState == TUTORIAL_STEP)
             session.updateAndCheckTuto();

@@ -335,13 +335,25 @@ public partial class Npc : Component, IPointerUpAsButtonHandler, IWeaponBuyer, I
 
     public const float GOD_FADE_SECONDS = 2f;
 
+    private TweenHandle? _godFadeIn;
+
     /// <summary>The god does not walk in: it appears at its place, fading in; the queue is re-laid when it is there.</summary>
     public bool moveGodTo(float pX, float pDelay)
     {
         if (isMoving || MathF.Abs(Transform.Position.X - pX) < 0.01f) return false;
-        isMoving = true;
         Tween.MoveTo(SceneObject, new Axes(x: pX), 0.01f, new TweenOptions { Delay = pDelay });
-        Tween.FadeFrom(SceneObject, 0f, GOD_FADE_SECONDS, new TweenOptions { Delay = pDelay, OnComplete = stopMoving });
+        TweenHandle? fadeIn = null;
+        fadeIn = _godFadeIn = Tween.FadeFrom(SceneObject, 0f, GOD_FADE_SECONDS, new TweenOptions
+        {
+            Delay = pDelay,
+            OnComplete = stopMoving,
+            // A fade-in cut short frees the god too, unless a newer one (from the re-lay at its arrival) holds it.
+            Finally = () =>
+            {
+                if (_godFadeIn == fadeIn) isMoving = false;
+            },
+        });
+        isMoving = true;
         return true;
     }
 

@@ -101,7 +101,11 @@ public class PopupReward : Component
             {
                 Ease = Ease.EaseOutElastic,
                 Delay = 0.05f,
-                OnComplete = () => displayNpc(pNpcIndex),
+                // However the growth ends: a chest tapped open meanwhile punches its scale and cuts it short.
+                Finally = () =>
+                {
+                    if (!IsDestroyed) displayNpc(pNpcIndex);
+                },
             });
         }
         else

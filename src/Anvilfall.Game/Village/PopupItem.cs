@@ -131,11 +131,10 @@ public class PopupItem : Component
         if (game != null && game.currentPopup == Transform) game.closePopup();
         Tween.Stop(SceneObject);
         Tween.MoveTo(SceneObject, new Axes(itemPosition.X, itemPosition.Y), 0.4f);
-        Tween.ScaleTo(SceneObject, new Axes(0f, 0f), 0.4f, new TweenOptions { OnComplete = destroy });
+        // Gone however the shrink ends, even cut short by another tween.
+        Tween.ScaleTo(SceneObject, new Axes(0f, 0f), 0.4f, new TweenOptions { Finally = destroy });
         Tween.RotateTo(SceneObject, new Axes(0f, 180f, 10f), 1f);
         foreach (var c in SceneObject.GetComponentsInChildren<BoxCollider2D>()) c.Enabled = false;
-        // Gone even if the shrink is cut short by another tween.
-        SceneObject.Destroy(SceneObject, 0.45f);
     }
 
     public void destroy()

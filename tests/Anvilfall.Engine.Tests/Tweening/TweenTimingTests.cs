@@ -291,6 +291,25 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void A_punch_that_cuts_a_scale_or_a_move_short_settles_where_that_one_was_heading()
+    {
+        var parent = new SceneObject(_host.World, "parent");
+        parent.Transform.Position = new Vector3(10f, 5f, 0f);
+        _obj.Transform.SetParent(parent.Transform, false);
+        _obj.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+        Tween.ScaleFrom(_obj, new Axes(0f, 0f), 0.4f, new TweenOptions { Ease = Ease.EaseOutElastic });
+        Tween.MoveTo(_obj, new Axes(x: 12f), 1f); // in the world: local x 2
+        _host.RunFor(0.1f);
+
+        Tween.PunchScale(_obj, new Axes(-0.5f, -0.5f), 0.5f);
+        Tween.PunchPosition(_obj, new Axes(x: 0.5f), 0.2f);
+        _host.RunFor(1f);
+
+        Assert.Equal(new Vector3(1.25f, 1.25f, 1f), _obj.Transform.LocalScale);
+        Assert.Equal(2f, _obj.Transform.LocalPosition.X, 4);
+    }
+
+    [Fact]
     public void A_callback_that_throws_is_logged_and_the_other_tweens_carry_on()
     {
         var other = new SceneObject("other");

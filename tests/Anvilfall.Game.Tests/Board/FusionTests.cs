@@ -34,7 +34,8 @@ public class FusionTests
         f.PutAll(3, 15, 16);
         f.PutAll(4, 20, 26);
         f.Tap(14);
-        f.Host.RunFor(0.3f + 0.1f + 0.05f);
+        // Landed, checked, and a moment into the first step.
+        f.Host.RunFor(Slot.FLIGHT_TIME + Board.CHECK_DELAY + 0.05f);
         Assert.Equal(2, f.Cell(14).getMineralNature());
         Assert.True(f.Board.duringFusion);
         f.Host.RunFor(0.35f);

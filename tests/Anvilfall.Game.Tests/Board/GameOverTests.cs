@@ -17,7 +17,8 @@ public class GameOverTests
         f.Queue(5);
         Blacksmith.Instance.boosterMineral_1 = true;
         f.Tap(14);
-        f.Host.RunFor(0.3f + 0.1f + 0.8f);
+        // Landed and checked, then the run ends a second later: not yet a moment before.
+        f.Host.RunFor(Slot.FLIGHT_TIME + Board.CHECK_DELAY + Board.GAME_OVER_DELAY - 0.2f);
         Assert.False(f.Game.gameOver);
         f.Host.RunFor(0.4f);
         Assert.True(f.Game.gameOver);

@@ -191,6 +191,19 @@ public class BubblePopupTests
     }
 
     [Fact]
+    public void A_closing_popup_whose_slide_away_is_cut_short_is_gone_all_the_same()
+    {
+        using var f = new DayFixture();
+        f.Counter(new[] { Dixis });
+        var popup = Open(f, 0);
+        popup.close();
+        f.Host.Step();
+        Tween.MoveTo(popup.SceneObject, new Axes(y: -3f), 1f); // another move takes the slide's axis over
+        f.Host.RunFor(0.2f);
+        Assert.True(popup.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
     public void During_the_first_run_tutorial_the_send_away_never_shows()
     {
         using var f = new DayFixture();

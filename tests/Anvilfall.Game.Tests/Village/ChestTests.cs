@@ -172,6 +172,22 @@ public class ChestTests
     }
 
     [Fact]
+    public void A_chest_tapped_open_while_it_still_grows_brings_its_giver_all_the_same()
+    {
+        using var f = new DayFixture();
+        const short hero = 4;
+        f.Game.displayPopupRewardChest(Constants.CHEST_TYPE.NORMAL, "A gift from @", hero, false);
+        f.Host.RunFor(0.2f);
+        var chest = Reward(f).shownChest!;
+        chest.OnPointerUpAsButton();
+        Assert.True(chest.isOpen);
+
+        f.Host.RunFor(1f);
+        Assert.Equal(hero, Reward(f).giver?.id);
+        Assert.Equal(Vector3.One, chest.Transform.LocalScale);
+    }
+
+    [Fact]
     public void GoldShowsItsAmountAtOnceAndATapAnywhereClosesIt()
     {
         using var f = new DayFixture();

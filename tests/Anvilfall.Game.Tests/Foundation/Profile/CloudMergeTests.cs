@@ -6,10 +6,7 @@ public class CloudMergeTests
 {
     private const string LocalProfile = "{\"xp\":\"100\", \"nbMineralCraft\":\"50\", \"tuto\":\"true\", \"gold\":\"7\"}";
 
-    /// <summary>
-    /// A signed-in player with a local cloud folder; the store holds a local save. A world of its own has a
-    /// play scene of nothing, which an adopted copy reloads.
-    /// </summary>
+    /// <summary>A signed-in player with a local cloud folder; the store holds a local save.</summary>
     private sealed class Cloud : IDisposable
     {
         public readonly ProfileScope Scope = new();
@@ -17,7 +14,7 @@ public class CloudMergeTests
 
         public Cloud(string? localProfile = LocalProfile)
         {
-            new HeadlessHost().World.RegisterScene(PlayerInfo.PLAY_SCENE, _ => { });
+            ProfileScope.PlaySceneOfNothing();
             GoogleSave.Folder = _folder.Path;
             GamesService.Instance.authenticate();
             var s = Scope.Store;

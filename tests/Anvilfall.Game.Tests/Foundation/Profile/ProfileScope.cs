@@ -50,6 +50,12 @@ internal sealed class ProfileScope : IDisposable
         QuestsDataBase.SmithLevel = () => 1;
     }
 
+    /// <summary>
+    /// A world of the test's own whose play scene is nothing: an adopted cloud copy reloads it, which must neither
+    /// reach a world an earlier test left nor find no scene.
+    /// </summary>
+    public static void PlaySceneOfNothing() => new HeadlessHost().World.RegisterScene(PlayerInfo.PLAY_SCENE, _ => { });
+
     public void Dispose() => ResetAll();
 }
 
