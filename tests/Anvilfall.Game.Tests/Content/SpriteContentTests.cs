@@ -97,10 +97,8 @@ public class SpriteContentTests : IDisposable
     public void TheExplanationPopupsLessonPicturesAreShipped()
     {
         _ = new HeadlessHost();
-        var lines = new List<string>();
-        using (Log.Capture((_, message) => { if (message.StartsWith("Sprite not found", StringComparison.Ordinal)) lines.Add(message); }))
-            TutorialTemplate.EventPopup.Instantiate();
-        Assert.Empty(lines);
+        // A picture not found would log a warning, which fails the test.
+        Assert.NotNull(TutorialTemplate.EventPopup.Instantiate());
     }
 
     /// <summary>Parts drawn at one origin only line up when every part image of a kind has the same canvas.</summary>

@@ -40,18 +40,17 @@ public class SpriteInResourcesManagerTests
     [Fact]
     public void Slots_outside_the_cache_log_and_give_none()
     {
-        var lines = new List<string>();
-        using (Log.Capture((_, m) => lines.Add(m)))
-        {
-            Assert.Null(_m.getGemArmor(0));
-            Assert.Null(_m.getLegendaryWeapon(40));
-            Assert.Null(_m.getIconLegendarySeason(5));
-            Assert.Null(_m.getIconLegendaryTime(3));
-            Assert.Null(_m.getSwordIcon(7));
-        }
+        using var lines = Log.Expect(LogLevel.Warning, " Le sprite demandé n'existe pas ");
+        Assert.Null(_m.getGemArmor(0));
+        Assert.Null(_m.getLegendaryWeapon(40));
+        Assert.Null(_m.getIconLegendarySeason(5));
+        Assert.Null(_m.getIconLegendaryTime(3));
+        Assert.Null(_m.getSwordIcon(7));
+
         Assert.Empty(_loaded);
-        Assert.Contains(" Le sprite demandé n'existe pas Sprites/legendaryRecipe/rune_winter index : 4", lines);
-        Assert.Contains(" Le sprite demandé n'existe pas Sprites/legendaryRecipe/rune_night index : 2", lines);
+        Assert.Equal(5, lines.Count);
+        Assert.Contains(" Le sprite demandé n'existe pas Sprites/legendaryRecipe/rune_winter index : 4", lines.Lines);
+        Assert.Contains(" Le sprite demandé n'existe pas Sprites/legendaryRecipe/rune_night index : 2", lines.Lines);
     }
 
     [Fact]

@@ -137,18 +137,17 @@ public class OptionsTests
     public void A_link_opens_only_a_plain_https_address_and_shows_its_button_only_then(string url, bool opened)
     {
         var kept = Options.Links[Options.ACTION_WWW];
-        var warnings = new List<string>();
         try
         {
             Options.Links[Options.ACTION_WWW] = url;
             using var f = new Screen();
             var options = f.Open();
-            using (Log.Capture((level, line) => { if (level == LogLevel.Warning) warnings.Add(line); }))
-                options.handleButton(Options.ACTION_WWW);
+            using var warnings = Log.Expect((level, _) => level == LogLevel.Warning);
+            options.handleButton(Options.ACTION_WWW);
             Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), f.Platform.OpenedUrls);
             Assert.Equal(opened, options.SceneObject.GetComponentsInChildren<OpenURLButton>().Any(b => b.action == Options.ACTION_WWW));
             // A set address that is refused says so; an empty one is simply no link.
-            Assert.Equal(!opened && url.Length > 0, warnings.Any(w => w.StartsWith("Link refused", StringComparison.Ordinal)));
+            Assert.Equal(!opened && url.Length > 0, warnings.Lines.Any(w => w.StartsWith("Link refused", StringComparison.Ordinal)));
         }
         finally
         {

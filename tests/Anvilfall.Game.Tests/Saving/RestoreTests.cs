@@ -130,11 +130,11 @@ public class RestoreTests
         f.Store.SetString(key, damaged);
         var before = new[] { "board", "sessionData", "gameData", "blacksmithData" }.ToDictionary(k => k, f.Stored);
 
-        var lines = new List<string>();
-        using (Log.Capture((level, m) => { if (level >= LogLevel.Warning) lines.Add(m); }))
+        using (var damage = ExpectedLogLines.SaveDamage())
+        {
             f.Start(seed: 31, settle: 0f);
-
-        Assert.NotEmpty(lines);
+            Assert.NotEqual(0, damage.Count);
+        }
         Assert.Equal(damaged, f.Stored(key + PlayerInfo.UNREADABLE_SUFFIX));
         Assert.All(before, kv => Assert.Equal(kv.Value, f.Stored(kv.Key)));
         Assert.False(f.Board.getSlot(4).isEmpty());

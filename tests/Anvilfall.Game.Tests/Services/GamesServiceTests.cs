@@ -53,7 +53,6 @@ public sealed class GamesServiceTests : IDisposable
     public void AFileThatCannotBeWrittenIsNamedInTheLogByItsNameAlone()
     {
         using var folder = new TempFolder();
-        var warnings = new List<string>();
         // A folder where the records' temporary file should go: the records file and the cloud slot cannot be written.
         Directory.CreateDirectory(folder.File(GamesService.RECORDS_FILE + ".tmp"));
         var cloud = Path.Combine(folder.Path, "cloud");
@@ -62,16 +61,15 @@ public sealed class GamesServiceTests : IDisposable
         GamesService.Folder = folder.Path;
         GoogleSave.Folder = cloud;
         PlayerInfo.setGameData("{\"score\":\"1\"}");
-        using (Log.Capture((level, line) => { if (level == LogLevel.Warning) warnings.Add(line); }))
-        {
-            GamesService.Instance.authenticate();
-            GamesService.Instance.reportScore(10, "board");
-            GoogleSave.instance.SaveToCloud(GoogleSave.DEFAULT_SLOT);
-        }
-        Assert.Contains(warnings, w => w.Contains("'" + GamesService.RECORDS_FILE + ".tmp'", StringComparison.Ordinal));
-        Assert.Contains(warnings, w => w.StartsWith("Error saving game", StringComparison.Ordinal) &&
-                                       w.Contains("'" + GoogleSave.DEFAULT_SLOT + ".json.tmp'", StringComparison.Ordinal));
-        Assert.All(warnings, w => Assert.DoesNotContain(folder.Path, w));
+        using var warnings = Log.Expect((level, _) => level == LogLevel.Warning);
+        GamesService.Instance.authenticate();
+        GamesService.Instance.reportScore(10, "board");
+        GoogleSave.instance.SaveToCloud(GoogleSave.DEFAULT_SLOT);
+
+        Assert.Contains(warnings.Lines, w => w.Contains("'" + GamesService.RECORDS_FILE + ".tmp'", StringComparison.Ordinal));
+        Assert.Contains(warnings.Lines, w => w.StartsWith("Error saving game", StringComparison.Ordinal) &&
+                                             w.Contains("'" + GoogleSave.DEFAULT_SLOT + ".json.tmp'", StringComparison.Ordinal));
+        Assert.All(warnings.Lines, w => Assert.DoesNotContain(folder.Path, w));
     }
 
     [Fact]
