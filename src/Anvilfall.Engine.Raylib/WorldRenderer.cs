@@ -179,13 +179,13 @@ public sealed class WorldRenderer
 
     private void DrawText(TextMesh text)
     {
-        if (_fonts == null || string.IsNullOrEmpty(text.Text)) return;
+        if (_fonts == null || text.Characters.IsEmpty) return;
         var font = _fonts.For(text.Bold);
         var lineHeight = text.FontSize * text.CharacterSize / 10f;
         if (lineHeight <= 0f) return;
         var scale = lineHeight / font.BaseSize;
         var lineStep = lineHeight * text.LineSpacing;
-        var s = text.Text;
+        var s = text.Characters;
 
         // Measure: the widest line and the number of lines, without building any strings.
         float widest = 0f, current = 0f;
@@ -224,7 +224,7 @@ public sealed class WorldRenderer
     private void EmitText(TextMesh text, GameFont font, Matrix3x2 m, float scale, float lineStep, float widest,
                           float blockLeft, float blockTop, Raylib_cs.Color colour)
     {
-        var s = text.Text;
+        var s = text.Characters;
         var glyphs = font.Glyphs;
         float tw = font.TextureWidth, th = font.TextureHeight;
         var pad = font.Padding;
@@ -232,8 +232,8 @@ public sealed class WorldRenderer
         var start = 0;
         while (start <= s.Length)
         {
-            var end = s.IndexOf('\n', start);
-            if (end < 0) end = s.Length;
+            var end = s[start..].IndexOf('\n');
+            end = end < 0 ? s.Length : start + end;
             var width = 0f;
             for (var i = start; i < end; i++)
                 if (s[i] != '\r') width += glyphs[font.GlyphFor(s[i])].Advance * scale;

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Anvilfall.Engine;
 
 /// <summary>A node of the scene: a name, an active flag, a transform and components.</summary>
@@ -125,17 +127,39 @@ public sealed class SceneObject
     {
         if (_activeInHierarchy == nowActive) return;
         _activeInHierarchy = nowActive;
-        if (nowActive)
+        if (!nowActive) World.Scheduler.OnObjectDeactivated(this);
+        // Copies, since a handler may add or remove components and children; from a shared pool, because pooled
+        // objects are shown and hidden again and again.
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            foreach (var c in _components.ToArray()) if (!c.IsDestroyed) World.Awaken(c);
+            for (var i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (nowActive) World.Awaken(c);
+                else c.CallDisable();
+            }
         }
-        else
+        finally
         {
-            World.Scheduler.OnObjectDeactivated(this);
-            foreach (var c in _components.ToArray()) if (!c.IsDestroyed) c.CallDisable();
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.PropagateActive(nowActive && child.SceneObject._activeSelf);
+        var children = Transform.Children;
+        count = children.Count;
+        if (count == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) copy[i] = children[i];
+        try
+        {
+            for (var i = 0; i < count; i++) copy[i].SceneObject.PropagateActive(nowActive && copy[i].SceneObject._activeSelf);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     /// <summary>Destroys the object with its children at the end of the frame, or after <paramref name="delay"/> seconds.</summary>

@@ -54,7 +54,54 @@ public enum TextAlignment { Left, Center, Right }
 /// <summary>A text drawn in the world; "\n" breaks lines. A line is FontSize × CharacterSize ÷ 10 world units high.</summary>
 public sealed class TextMesh : Renderer
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private char[] _chars = Array.Empty<char>();
+    private int _length;
+    // True while the text stands in _chars only: its string is made when something first reads Text.
+    private bool _inChars;
+
+    public string Text
+    {
+        get
+        {
+            if (_inChars)
+            {
+                _text = new string(_chars, 0, _length);
+                _inChars = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _inChars = false;
+        }
+    }
+
+    /// <summary>The text's characters as drawn, read without making a string.</summary>
+    public ReadOnlySpan<char> Characters => _inChars ? _chars.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>
+    /// Sets the text from characters, keeping them in a buffer of its own instead of a new string: for texts
+    /// that change every second or every turn (a countdown, a number), which then cost nothing each time.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(Characters)) return;
+        if (_chars.Length < characters.Length) _chars = new char[Math.Max(characters.Length, 16)];
+        characters.CopyTo(_chars);
+        _length = characters.Length;
+        _inChars = true;
+    }
+
+    /// <summary>A whole number in invariant digits, set as <see cref="SetText"/> sets characters.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(digits[..length]);
+    }
+
     public int FontSize { get; set; } = 30;
     public float CharacterSize { get; set; } = 0.1f;
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;

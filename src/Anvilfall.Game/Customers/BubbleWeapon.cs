@@ -169,7 +169,8 @@ public class BubbleWeapon : Component
     {
         nbTurn = pNbTurn;
         Build();
-        turnValue!.Text = pNbTurn.ToString(CultureInfo.InvariantCulture);
+        // Each turn, for every customer: set without a new string.
+        turnValue!.SetNumber(pNbTurn);
         var low = pNbTurn >= 1 && pNbTurn <= LOW_TURNS;
         var back = low ? spriteRed : spriteDefault;
         if (back != null) background!.Sprite = back;

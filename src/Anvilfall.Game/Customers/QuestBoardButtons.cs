@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Anvilfall.Engine;
 
 namespace Anvilfall.Game;
@@ -39,20 +38,45 @@ public class BrindoTimeLeft : Component, ITextsFromTable
     public void updateTime()
     {
         if (timeLeft <= 0) return;
-        if (timeLeftTxt != null) timeLeftTxt.Text = format(timeLeft, dayLabel, hourLabel, minuteLabel, secondLabel);
+        if (timeLeftTxt != null)
+        {
+            // Every second, shown or not: written into the text's own buffer, so the countdown makes no garbage.
+            Span<char> text = stackalloc char[MAX_LENGTH];
+            timeLeftTxt.SetText(text[..format(text, timeLeft, dayLabel, hourLabel, minuteLabel, secondLabel)]);
+        }
         timeLeft--;
     }
+
+    /// <summary>Room for the longest countdown with labels of up to 8 characters each.</summary>
+    private const int MAX_LENGTH = 80;
 
     /// <summary>"2d 3h 4m 5s": no leading zeros, hours within a day, minutes and seconds within the hour and minute.</summary>
     public static string format(int pSeconds, string pDay, string pHour, string pMinute, string pSecond)
     {
-        var c = CultureInfo.InvariantCulture;
-        var b = new StringBuilder();
-        b.Append((pSeconds / 86400).ToString(c)).Append(pDay).Append(' ');
-        b.Append((pSeconds / 3600 % 24).ToString(c)).Append(pHour).Append(' ');
-        b.Append((pSeconds / 60 % 60).ToString(c)).Append(pMinute).Append(' ');
-        b.Append((pSeconds % 60).ToString(c)).Append(pSecond);
-        return b.ToString();
+        Span<char> text = stackalloc char[MAX_LENGTH];
+        return new string(text[..format(text, pSeconds, pDay, pHour, pMinute, pSecond)]);
+    }
+
+    /// <summary>The countdown written into <paramref name="pInto"/>; its length, cut short when the labels do not fit.</summary>
+    public static int format(Span<char> pInto, int pSeconds, string pDay, string pHour, string pMinute, string pSecond)
+    {
+        var length = 0;
+        _ = append(pInto, ref length, pSeconds / 86400, pDay, " ")
+            && append(pInto, ref length, pSeconds / 3600 % 24, pHour, " ")
+            && append(pInto, ref length, pSeconds / 60 % 60, pMinute, " ")
+            && append(pInto, ref length, pSeconds % 60, pSecond, "");
+        return length;
+    }
+
+    private static bool append(Span<char> pInto, ref int pLength, int pValue, string pLabel, string pGap)
+    {
+        if (!pValue.TryFormat(pInto[pLength..], out var digits, default, CultureInfo.InvariantCulture)) return false;
+        var rest = pInto[(pLength + digits)..];
+        if (pLabel.Length + pGap.Length > rest.Length) return false;
+        pLabel.CopyTo(rest);
+        pGap.CopyTo(rest[pLabel.Length..]);
+        pLength += digits + pLabel.Length + pGap.Length;
+        return true;
     }
 }
 

@@ -124,7 +124,7 @@ public class SkyTests
 
         Assert.True(f.Host.RunUntil(() => flake.hasLanded, 3f));
         Assert.Same(customer.Transform, flake.Transform.Parent);
-        Assert.Null(flake.GetComponent<Body2D>());
+        Assert.False(flake.GetComponent<Body2D>()!.Enabled);
         var onIt = flake.Transform.Position - customer.Transform.Position;
         customer.Transform.Position = new Vector3(2f, 0.5f, 0f);
         f.Host.RunFor(1f);
@@ -144,5 +144,23 @@ public class SkyTests
         var flake = Snow.create(f.Host.World, new Vector3(0f, Snow.LOWEST + 0.5f, 0f), 0.3f);
         f.Host.RunFor(1.5f);
         Assert.False(SceneObject.Exists(flake.SceneObject));
+    }
+
+    [Fact]
+    public void Steady_snow_reuses_the_flakes_that_melted_or_fell_out_of_view()
+    {
+        using var f = new Sky();
+        // The snow itself, as a winter day with weather shows it.
+        f.Top.snowParticuleSystem!.SceneObject.SetActive(true);
+        var ground = new SceneObject("counter");
+        ground.Transform.Position = new Vector3(0f, -2f, 0f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(6f, 0.5f);
+        // Long enough for the first flakes to melt on the counter or drift slowly out of view, and for their places to be taken.
+        f.Host.RunFor(90f);
+        IEnumerable<SceneObject> Flakes() => f.Host.World.Objects.Where(o => o.Name == "snowflake");
+        var made = Flakes().ToHashSet();
+        f.Host.RunFor(40f);
+        Assert.Subset(made, Flakes().ToHashSet());
+        Assert.Contains(Flakes(), o => o.ActiveSelf && o.GetComponent<Snow>()!.hasLanded);
     }
 }
