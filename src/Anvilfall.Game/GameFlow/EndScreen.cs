@@ -48,20 +48,41 @@ public class EndScreen : Component
     }
 }
 
-/// <summary>The new-season banner: the season's picture, name and line.</summary>
+/// <summary>
+/// The new-season banner: a band in the season's colour with the season's picture; its name comes in a second
+/// after it, and its line a second later.
+/// </summary>
 public class SeasonChangeView : Component
 {
-    public SpriteRenderer? plate;
-    public SpriteRenderer? picture;
-    public TextMesh? seasonName;
+    public const float TITLE_DELAY = 1f, SUBTITLE_DELAY = 2f, TEXT_FADE = 1f;
+
+    /// <summary>The band's colour per season, index season - 1.</summary>
+    public Color[] colors =
+    {
+        Color.FromBytes(70, 130, 60, 235), Color.FromBytes(200, 140, 30, 235), Color.FromBytes(170, 80, 34, 235),
+        Color.FromBytes(70, 115, 170, 235),
+    };
+    /// <summary>One picture per season, index season - 1; the season's alone shows.</summary>
+    public SceneObject?[] transformSeason = new SceneObject?[4];
+    public SpriteRenderer? background;
+    public TextMesh? title;
     public TextMesh? subTitle;
 
     public void displaySeason(short pSeason)
     {
         var index = Math.Clamp(pSeason - 1, 0, 3);
+        if (background != null) background.Color = colors[index];
+        for (var i = 0; i < transformSeason.Length; i++) transformSeason[i]?.SetActive(i == index);
         var texts = LanguageManager.Instance;
-        if (picture != null) picture.Sprite = Resources.LoadSprite("Sprites/UI/season_" + index.ToString(CultureInfo.InvariantCulture));
-        if (seasonName != null) seasonName.Text = texts.getStringArray("season_names[]", index);
-        if (subTitle != null) subTitle.Text = TextUtilsBL.formatString(texts.getStringArray("season_subTitles[]", index), 30, 1);
+        if (title != null)
+        {
+            title.Text = texts.getStringArray("season_names[]", index);
+            Tween.FadeFrom(title.SceneObject, 0f, TEXT_FADE, new TweenOptions { Delay = TITLE_DELAY, IncludeChildren = false });
+        }
+        if (subTitle != null)
+        {
+            subTitle.Text = TextUtilsBL.formatString(texts.getStringArray("season_subTitles[]", index), 30, 1);
+            Tween.FadeFrom(subTitle.SceneObject, 0f, TEXT_FADE, new TweenOptions { Delay = SUBTITLE_DELAY, IncludeChildren = false });
+        }
     }
 }

@@ -110,7 +110,10 @@ public class BGTop : Component
 
     public static readonly string[] SEASON_NAMES = { "spring", "summer", "autumn", "winter" };
 
-    /// <summary>World heights of the sun and the moon: up in the sky over the customers, down behind the counter.</summary>
+    /// <summary>
+    /// World heights of the sun and the moon: up in the sky strip above the customers' heads (any lower and they
+    /// would stand among the customers at the counter), down behind the counter.
+    /// </summary>
     public const float SUN_UP = 8.2f;
     public const float SUN_DOWN = 5f;
     /// <summary>Where the sun and the moon stand across the sky: beside the order bubbles of the outer places, not behind them.</summary>
@@ -173,7 +176,8 @@ public class BGTop : Component
             if (!isDay) Tween.MoveTo(obj, new Axes(y: SUN_UP), 0.5f, new TweenOptions { Delay = 0.5f, Ease = Ease.EaseOutQuart });
         }
         showSkyPicture();
-        // The night has its own picture; the tint stays white on it.
+        // The night has its own picture, stars and lit windows drawn in: tinted with the village's night colour as
+        // well, it would be darkened twice. The tint stays white on it.
         if (sky != null) sky.Color = Color.White;
     }
 

@@ -280,13 +280,24 @@ public static class ScreenTemplates
     {
         var root = new SceneObject("SeasonBanner", pParent);
         var view = root.AddComponent<SeasonChangeView>();
-        var plate = SceneBits.Picture(root.Transform, "Plate", "Sprites/UI/pixel", new Vector3(0f, 0f, 1f), 1f, 150);
-        plate.Transform.LocalScale = new Vector3(12f / 0.04f, 6.2f / 0.04f, 1f);
-        plate.Color = Color.FromBytes(20, 14, 10, 200);
-        view.plate = plate;
-        view.picture = SceneBits.Picture(root.Transform, "Picture", null, new Vector3(0f, 1.2f, 0f), 1.6f, 152);
-        view.seasonName = SceneBits.Ribbon(root.Transform, "", new Vector3(0f, -1.0f, 0f), 1.1f, 153, 48, pTextName: "Name");
-        view.subTitle = SceneBits.Text(root.Transform, "SubTitle", "", new Vector3(0f, -2.3f, 0f), 28, 154, Color.White, pOutline: Ink);
+        // The band is the banner's own picture, the one the banner's fade in and out acts on.
+        var band = root.AddComponent<SpriteRenderer>();
+        band.Sprite = Resources.LoadSprite("Sprites/UI/pixel");
+        band.DrawMode = SpriteDrawMode.Sliced;
+        band.Size = new Vector2(12f, 6.2f);
+        band.SortingLayerName = "UI";
+        band.SortingOrder = 150;
+        view.background = band;
+        for (var s = 0; s < 4; s++)
+        {
+            var season = s.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var picture = SceneBits.Picture(root.Transform, "Season" + season, "Sprites/UI/season_" + season, new Vector3(0f, 1.2f, 0f), 1.6f, 152);
+            view.transformSeason[s] = picture.SceneObject;
+            picture.SceneObject.SetActive(false);
+        }
+        view.title = SceneBits.Ribbon(root.Transform, "", new Vector3(0f, -1.0f, 0f), 1.1f, 153, 48, pTextName: "Name");
+        view.subTitle = SceneBits.Text(root.Transform, "SubTitle", "", new Vector3(0f, -2.25f, 0f), 38, 154, Color.White, pBold: true,
+            pOutline: Ink);
         return root;
     }
 }

@@ -183,6 +183,33 @@ public class DayCycleTests
         Assert.Equal(1f, f.Host.World.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheSeasonBannerWearsItsSeasonAndBringsItsNameThenItsLine(short season)
+    {
+        using var f = new DayFixture();
+        f.Game.displayNewSeason(season);
+        var view = f.Host.World.FindObjectOfType<SeasonChangeView>()!;
+        Assert.Same(f.Game.Transform, view.Transform.Parent);
+        Assert.Equal(view.colors[season - 1].WithAlpha(0f), view.background!.Color.WithAlpha(0f));
+        Assert.Equal(new[] { season - 1 }, Enumerable.Range(0, 4).Where(i => view.transformSeason[i]!.ActiveSelf));
+        Assert.Equal(LanguageManager.Instance.getStringArray("season_names[]", season - 1), view.title!.Text);
+
+        f.Host.RunFor(SeasonChangeView.TITLE_DELAY - 0.1f);
+        Assert.Equal(0f, view.title.Color.A);
+        Assert.Equal(0f, view.subTitle!.Color.A);
+        f.Host.RunFor(SeasonChangeView.SUBTITLE_DELAY - SeasonChangeView.TITLE_DELAY);
+        Assert.True(view.title.Color.A > 0f);
+        Assert.Equal(0f, view.subTitle.Color.A);
+        f.Host.RunFor(0.2f + SeasonChangeView.TEXT_FADE);
+        Assert.Equal(1f, view.title.Color.A, 2);
+        Assert.Equal(1f, view.subTitle.Color.A, 2);
+        // Seven seconds after it came, the banner is gone.
+        f.Host.RunFor(7.1f - SeasonChangeView.SUBTITLE_DELAY - SeasonChangeView.TEXT_FADE - 0.1f);
+        Assert.True(view.IsDestroyed);
+    }
+
     [Fact]
     public void ANewSpringShowsTheBannerAndTheNewYearGift()
     {
