@@ -34,6 +34,27 @@ public static class TournamentTemplate
 
     private static Sprite?[] Leagues() => new[] { League(0), League(1), League(2) };
 
+    /// <summary>
+    /// The leaderboards button of the league screens: its picture is the crown of the best score until it is
+    /// shown a league, whose emblem it then wears; the word under it says what it opens.
+    /// </summary>
+    public static buttonShowHighscore LeaderboardsButton(Transform pParent, Vector3 pLocal, int pOrder, Color pInk, Color? pOutline = null)
+    {
+        var obj = new SceneObject("btShowHighscore", pParent);
+        obj.Transform.LocalPosition = pLocal;
+        obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Resources.LoadSprite("Sprites/UI/icon_crown");
+        r.SortingLayerName = "UI";
+        r.SortingOrder = pOrder;
+        Collider(obj, new Vector2(1.3f, 1.3f), pOrder);
+        SceneBits.FitWidth(SceneBits.Text(obj.Transform, "Label", Say("ui_leaderboards"), new Vector3(0f, -0.9f, -0.01f), 30, pOrder + 1,
+            pInk, pBold: true, pOutline: pOutline), 2.6f);
+        var button = obj.AddComponent<buttonShowHighscore>();
+        button.leagueButtons = Leagues();
+        return button;
+    }
+
     /// <summary>A button: a sliced picture with a bold label and a collider of its size.</summary>
     private static T MakeButton<T>(Transform pParent, string pName, Vector3 pLocal, string pSprite, string pLabel, Vector2 pSize,
         int pOrder, Color pOutline, int pFontSize = 28) where T : Component, new()
@@ -171,6 +192,7 @@ public static class TournamentTemplate
         free.popup = popup;
         popup.btFreeParticipate = free.SceneObject;
         free.SceneObject.SetActive(false);
+        popup.btShowHighscore = LeaderboardsButton(t, new Vector3(3.25f, -4.85f, -0.1f), o + 4, Ink);
         return root;
     }
 
@@ -498,6 +520,7 @@ public static class TournamentTemplate
         var backButton = MakeButton<buttonVictoryBack>(t, "Back", new Vector3(0f, -6.2f, -0.1f), "Sprites/UI/button_green", Say("ui_back"),
             new Vector2(3.6f, 1.1f), o + 6, Color.FromBytes(20, 60, 10), 32);
         screen.victoryButton = backButton.SceneObject;
+        LeaderboardsButton(t, new Vector3(3.3f, -6.0f, -0.1f), o + 6, Color.White, Ink);
         root.SetActive(true);
         return root;
     }

@@ -91,11 +91,21 @@ public class buttonShowHighscore : Component, IPointerUpAsButtonHandler
     public void OnPointerUpAsButton()
     {
         var game = Game.OnMainCamera();
-        if (game == null || game.isDiplayingPopup()) return;
+        if (game == null) return;
         game.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
-        if (GamesService.Instance.isAuthenticated) game.displayLeaderboards();
+        if (GamesService.Instance.isAuthenticated) showLeaderboards(game);
         // The screen opens whatever the answer: it says itself when there is nothing to show.
-        else GamesService.Instance.authenticate(_ => game.displayLeaderboards());
+        else GamesService.Instance.authenticate(_ => showLeaderboards(game));
+    }
+
+    /// <summary>
+    /// Our leaderboards screen stands over everything, as the service's own would: a popup it is opened from (the
+    /// league choice) steps aside and takes the slot back when the screen closes.
+    /// </summary>
+    private static void showLeaderboards(Game pGame)
+    {
+        pGame.pushCurrentPopupAside();
+        pGame.displayLeaderboards();
     }
 }
 

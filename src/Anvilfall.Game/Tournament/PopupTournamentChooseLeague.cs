@@ -26,6 +26,8 @@ public class PopupTournamentChooseLeague : Component
     public IncrementalText? nbWisdomStone;
     public SceneObject? gemNumberGO;
     public SceneObject? btFreeParticipate, btParticipate;
+    /// <summary>The leaderboards button, wearing the selected league's emblem.</summary>
+    public buttonShowHighscore? btShowHighscore;
     public Sprite?[] boardSprites = Array.Empty<Sprite?>();
     public SpriteRenderer? boardSpriteRenderer;
     /// <summary>Each league's board drawn small, when the popup draws them instead of showing a picture.</summary>
@@ -65,6 +67,7 @@ public class PopupTournamentChooseLeague : Component
         if (boardSize != null) boardSize.Text = texts.getString("board_size") + BOARD_TEXTS[l];
         if (goldMultiplicator != null) goldMultiplicator.Text = texts.getString("gold_multiplicator") + GOLD_TEXTS[l];
         if (iceBloc != null) iceBloc.Text = texts.getString("ice_cubes") + " " + texts.getString(ICE_TEXT_KEYS[l]);
+        btShowHighscore?.updateDisplay(l);
         if (xpValue != null) xpValue.Text = texts.getString("xp_minimum") + " " + XP_MINIMUM[l].ToString(CultureInfo.InvariantCulture);
         if (boardSpriteRenderer != null && l < boardSprites.Length) boardSpriteRenderer.Sprite = boardSprites[l];
         for (var i = 0; i < boardPreviews.Length; i++) boardPreviews[i]?.SetActive(i == l);

@@ -43,6 +43,40 @@ public class LeagueChoiceTests
         Assert.EndsWith(" 5x6", popup.boardSize.Text);
     }
 
+    [Fact]
+    public void TheLeaderboardsButtonWearsTheSelectedLeagueAndOpensOverThePopup()
+    {
+        using var f = new TournamentFixture(level: 40);
+        var popup = f.OpenLeagues();
+        var button = popup.btShowHighscore!;
+        var picture = button.GetComponent<SpriteRenderer>()!;
+        Assert.Equal((int)Constants.LEAGUE_ID.IRON, button.leagueId);
+        popup.changeSelector(Constants.LEAGUE_ID.GOLD);
+        Assert.Equal((int)Constants.LEAGUE_ID.GOLD, button.leagueId);
+        Assert.Same(button.leagueButtons[1], picture.Sprite);
+
+        button.OnPointerUpAsButton();
+        f.Host.RunFor(0.6f);
+        Assert.Equal("PopupLeaderboards", f.Game.currentPopup!.SceneObject.Name);
+        f.Game.currentPopup.SceneObject.GetComponent<Popup>()!.close();
+        f.Host.RunFor(1f);
+        // The league choice takes the slot back, as it was left.
+        Assert.Same(popup.Transform, f.Game.currentPopup);
+        Assert.Equal((int)Constants.LEAGUE_ID.GOLD, popup.currentLeague);
+    }
+
+    [Fact]
+    public void AtTheEndOfARunTheLeaderboardsButtonWearsTheRunsLeague()
+    {
+        using var f = new TournamentFixture(level: 40, gems: 9);
+        f.Enter(Constants.LEAGUE_ID.NETHERIUM);
+        f.Game.displayGameOverTournament();
+        f.Host.Step();
+        var button = f.Game.screenManager!.getCurrentScreen()!.GetComponentInChildren<buttonShowHighscore>()!;
+        Assert.Equal((int)Constants.LEAGUE_ID.NETHERIUM, button.leagueId);
+        Assert.Same(button.leagueButtons[2], button.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
     [Theory]
     [InlineData(Constants.LEAGUE_ID.IRON, 1, true)]
     [InlineData(Constants.LEAGUE_ID.GOLD, 1, false)]
