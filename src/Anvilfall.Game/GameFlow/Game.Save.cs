@@ -126,6 +126,9 @@ public partial class Game
         thiefRisk = pSave.thiefRisk;
     }
 
+    /// <summary>How long the cloud copy's icon takes to fade, and when it is hidden.</summary>
+    public const float CLOUD_ICON_FADE = 1f, CLOUD_ICON_SHOWN = 2f;
+
     /// <summary>The cloud copy's icon at the view's lower left: shown at once, faded out over a second, hidden a second later.</summary>
     public void displaySaveInTheCloudIcon()
     {
@@ -136,9 +139,11 @@ public partial class Game
             icon.Transform.LocalPosition.Z);
         icon.SetActive(true);
         Tween.Stop(icon);
-        Tween.FadeTo(icon, 1f, 0f);
-        Tween.FadeTo(icon, 0f, 1f);
-        Invoke(nameof(hideSaveInTheCloudIcon), 2f);
+        foreach (var r in icon.GetComponentsInChildren<Renderer>()) r.Color = r.Color.WithAlpha(1f);
+        Tween.FadeTo(icon, 0f, CLOUD_ICON_FADE);
+        // A copy written again meanwhile keeps the icon for its own two seconds.
+        CancelInvoke(nameof(hideSaveInTheCloudIcon));
+        Invoke(nameof(hideSaveInTheCloudIcon), CLOUD_ICON_SHOWN);
     }
 
     public void hideSaveInTheCloudIcon()

@@ -29,11 +29,15 @@ public static class ServicesTemplate
     /// </summary>
     public static readonly Template OptionsPanel = new("ServicesPanel", BuildOptionsPanel);
 
-    /// <summary>The play scene's services: the advertising manager (made once, it lasts) and the advert view's template.</summary>
+    /// <summary>
+    /// The play scene's services: the advertising manager (made once, it lasts), the advert view's template and the
+    /// cloud copy's icon.
+    /// </summary>
     public static void Install(Game pGame, ScreenManager pScreens)
     {
         if (admanager.Instance == null) new SceneObject(pGame.World, "admanager").AddComponent<admanager>();
         pScreens.fullAdView ??= FullAdViewTemplate;
+        pGame.saveInTheCloudIcon ??= CloudIcon(pGame.Transform);
         if (!OptionsTemplate.ExtraButtons.Contains(PlaceOnOptions)) OptionsTemplate.ExtraButtons.Add(PlaceOnOptions);
     }
 
@@ -69,6 +73,14 @@ public static class ServicesTemplate
             Color.FromBytes(20, 60, 10), pFontSize: 34);
         next.AddComponent<ButtonFullAdsNext>().parent = view;
         return root;
+    }
+
+    /// <summary>The cloud copy's icon, under the camera and hidden until a copy is written; above the popups.</summary>
+    private static SceneObject CloudIcon(Transform pCamera)
+    {
+        var icon = SceneBits.Picture(pCamera, "SaveInTheCloudIcon", "Sprites/UI/icon_cloud_save", new Vector3(0f, 0f, 4f), 1f, AD_CARD_ORDER - 10);
+        icon.SceneObject.SetActive(false);
+        return icon.SceneObject;
     }
 
     /// <summary>Above every popup and cover: the card stands for a service that draws over the whole game.</summary>

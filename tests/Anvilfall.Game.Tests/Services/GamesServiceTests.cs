@@ -73,6 +73,36 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
+    public void EachCloudCopyShowsTheCloudIconEvenWhenItsWriteFails()
+    {
+        using var f = new DayFixture();
+        using var folder = new TempFolder();
+        GoogleSave.Folder = folder.Path;
+        GamesService.Instance.authenticate();
+        // The day's save gives the cloud a document to carry.
+        f.Game.saveGame(false);
+        var icon = f.Game.saveInTheCloudIcon!;
+        Assert.False(icon.ActiveSelf);
+        GoogleSave.instance.SaveToCloud(GoogleSave.DEFAULT_SLOT);
+        var picture = icon.GetComponent<SpriteRenderer>()!;
+        Assert.True(icon.ActiveSelf);
+        Assert.Same(f.Game.Transform, icon.Transform.Parent);
+        Assert.Equal(1f, picture.Color.A);
+        f.Host.RunFor(Game.CLOUD_ICON_FADE + 0.05f);
+        Assert.True(icon.ActiveSelf);
+        Assert.Equal(0f, picture.Color.A, 2);
+        f.Host.RunFor(Game.CLOUD_ICON_SHOWN - Game.CLOUD_ICON_FADE);
+        Assert.False(icon.ActiveSelf);
+
+        // A write that cannot be made still shows the icon, as the service shows it before its answer.
+        Directory.CreateDirectory(folder.File(GoogleSave.DEFAULT_SLOT + ".json.tmp"));
+        using (Log.Expect(LogLevel.Warning, "Error saving game"))
+            GoogleSave.instance.SaveToCloud(GoogleSave.DEFAULT_SLOT);
+        Assert.True(icon.ActiveSelf);
+        Assert.Equal(1f, picture.Color.A);
+    }
+
+    [Fact]
     public void ADayAndTheRunScoreFeedTheirAchievements()
     {
         using var f = new DayFixture();
