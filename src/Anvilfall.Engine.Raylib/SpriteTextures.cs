@@ -25,6 +25,8 @@ internal sealed class TexturePage
     public readonly List<(string File, string Path, int X, int Y, int Width, int Height)> Sources = new();
     /// <summary>The file of a picture with a texture of its own.</summary>
     public string? File;
+    /// <summary>The PNG of a picture received at run time, decoded when it is first drawn (and again when needed).</summary>
+    public byte[]? Encoded;
     /// <summary>Made from images in memory: there is nothing to make it again from, so it is never dropped.</summary>
     public bool Permanent;
     /// <summary>Loading failed once: not tried again every frame.</summary>
@@ -325,7 +327,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             if (sprite.Texture is SpriteTexture stale && ReferenceEquals(stale, Missing)
                 && _byPath.TryGetValue(sprite.Path, out var known) && ReferenceEquals(known, Missing))
                 return null;
-            found = Find(sprite.Path);
+            found = sprite.EncodedPng is { } png ? FindReceived(sprite, png) : Find(sprite.Path);
             sprite.Texture = found ?? Missing;
             if (found == null) return null;
         }
@@ -385,11 +387,29 @@ public sealed unsafe class SpriteTextures : IDisposable
         return null;
     }
 
+    /// <summary>A picture received at run time has a texture of its own, shared by every sprite of the same bytes.</summary>
+    private SpriteTexture FindReceived(Sprite sprite, byte[] png)
+    {
+        if (_byPath.TryGetValue(sprite.Path, out var known)) return known;
+        var page = new TexturePage(sprite.Width, sprite.Height, atlas: false) { Encoded = png };
+        _pages.Add(page);
+        return _byPath[sprite.Path] = new SpriteTexture(this, page, 0, 0, sprite.Width, sprite.Height);
+    }
+
     private bool Load(TexturePage page)
     {
         if (page.Failed) return false;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (page.File != null)
+        if (page.Encoded != null)
+        {
+            // Bytes from outside: used only when they decode to the very size their header promised.
+            var image = Raylib.LoadImageFromMemory(".png", page.Encoded);
+            if (image.Data != null && image.Width == page.Width && image.Height == page.Height)
+                page.Texture = Upload(image, atlas: false);
+            else Log.Warning("A received picture could not be decoded.");
+            if (image.Data != null) Raylib.UnloadImage(image);
+        }
+        else if (page.File != null)
         {
             var image = Raylib.LoadImage(page.File);
             if (image.Data != null && image.Width == page.Width && image.Height == page.Height)

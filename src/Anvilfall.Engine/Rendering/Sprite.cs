@@ -28,6 +28,22 @@ public sealed class Sprite
     /// <summary>Backend data (atlas page and rectangle); null in the headless host.</summary>
     public object? Texture { get; set; }
 
+    /// <summary>The PNG a picture received at run time was made from; the backend decodes it when it is first drawn.</summary>
+    public byte[]? EncodedPng { get; private init; }
+
+    /// <summary>
+    /// A picture from PNG bytes received while the game runs (a downloaded icon), named by its content so the same
+    /// picture shares one texture; none when the bytes do not start as a PNG of a size within the limits.
+    /// </summary>
+    public static Sprite? FromPng(byte[] png, int maxSide, float pixelsPerUnit = 100f)
+    {
+        if (!ImageHeader.TryReadPngSize(png, out var width, out var height) || width <= 0 || height <= 0
+            || width > maxSide || height > maxSide)
+            return null;
+        var name = "Received/" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(png), 0, 12);
+        return new Sprite(name, width, height, pixelsPerUnit) { EncodedPng = png };
+    }
+
     public Vector2 SizeInUnits => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     public override string ToString() => Path;

@@ -275,7 +275,6 @@ public static class ServicesTemplate
         const int o = ORDER + 30;
         var holder = SceneBits.Group(pParent, "MoreGamesManager", new Vector3(0f, 0f, -2f));
         var manager = holder.SceneObject.AddComponent<BrindoGamesManager>();
-        manager.gamePicture = Resources.LoadSprite("Sprites/UI/icon_next");
         var group = SceneBits.Group(holder, "MoreGamesPopup", Vector3.Zero);
         manager.MoreGamesPopup = group.SceneObject;
         PopupTemplates.Frame(group, 8.2f, 5.6f, o);
@@ -291,6 +290,29 @@ public static class ServicesTemplate
         }
         group.SceneObject.SetActive(false);
         return manager;
+    }
+
+    /// <summary>The older widget's game button: the listed game's picture, hidden until it has come, that opens its page.</summary>
+    public static readonly Template OtherGameButton = new("ButtonMoreGame", BuildOtherGameButton);
+
+    private static SceneObject BuildOtherGameButton(Transform? pParent)
+    {
+        var obj = new SceneObject("ButtonMoreGame", pParent);
+        var face = obj.AddComponent<SpriteRenderer>();
+        face.SortingLayerName = "UI";
+        face.SortingOrder = ORDER + 6;
+        SceneBits.Collider(obj, new Vector2(MoreGames.ICON_SIZE, MoreGames.ICON_SIZE), ORDER + 6);
+        obj.AddComponent<ButtonMoreGame>();
+        return obj;
+    }
+
+    /// <summary>The older games widget, where a listed game's button drops in from below and pulses; it asks nothing without a games host.</summary>
+    public static MoreGames MoreGamesWidget(Transform pParent, Vector3 pLocal)
+    {
+        var holder = SceneBits.Group(pParent, "MoreGames", pLocal);
+        var widget = holder.SceneObject.AddComponent<MoreGames>();
+        widget.btOtherGame = OtherGameButton;
+        return widget;
     }
 
     // ---------------------------------------------------------------- cloud

@@ -90,6 +90,8 @@ public static class VillageTemplate
         var bottom = new SceneObject(pWorld, "bottomButtons", root.Transform);
         village.bottomButtons = bottom;
         OptionsTemplate.GearButton(bottom.Transform, new Vector3(4.25f, 0.62f, -0.2f));
+        // The maker's other games: one of them drops in at the bottom left, when a games host is set.
+        ServicesTemplate.MoreGamesWidget(bottom.Transform, new Vector3(-4.0f, 0.45f, -0.2f));
         var marker = new SceneObject(pWorld, "duringTournament", root.Transform);
         marker.Transform.LocalPosition = new Vector3(3.2f, -2.5f, 0f);
         Picture(marker.Transform, "flag", "Sprites/UI/league_0", Vector3.Zero, 0.45f, 12);

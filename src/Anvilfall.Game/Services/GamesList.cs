@@ -112,6 +112,19 @@ public static class GamesList
         return (pGames[featuredAt], first, second);
     }
 
+    /// <summary>The picture a finished request brought: none when it failed or its bytes are not a PNG within the size limit.</summary>
+    public static Sprite? pictureOf(Task<byte[]?> pRequest) =>
+        pRequest.IsCompletedSuccessfully && pRequest.Result is { } bytes ? Sprite.FromPng(bytes, HttpGamesListSource.MAX_IMAGE_SIDE) : null;
+
+    /// <summary>A received picture on a renderer, scaled to fit a square of <paramref name="pSide"/> units whatever its size.</summary>
+    public static void showPicture(SpriteRenderer pRenderer, Sprite pPicture, float pSide)
+    {
+        pRenderer.Sprite = pPicture;
+        var longest = Math.Max(pPicture.SizeInUnits.X, pPicture.SizeInUnits.Y);
+        var scale = longest > 0f ? pSide / longest : 1f;
+        pRenderer.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+    }
+
     /// <summary>The games-list endpoint is asked only over https (or over plain http to this machine, for development).</summary>
     public static bool isAllowedSource(string? pUrl) =>
         UrlPolicy.IsAllowed(pUrl, allowLoopbackHttp: true);
@@ -206,6 +219,8 @@ public sealed class HttpGamesListSource : IGamesListSource
 public class BrindoGamesManager : Component
 {
     public const int SLOTS = 3;
+    /// <summary>The side of the square a slot's picture fits in, in world units.</summary>
+    public const float ICON_SIZE = 0.9f;
 
     /// <summary>Where the list comes from; over HTTP unless a test gives another.</summary>
     public static IGamesListSource Source { get; set; } = new HttpGamesListSource();
@@ -219,8 +234,6 @@ public class BrindoGamesManager : Component
     /// <summary>The featured game's name.</summary>
     public string title = "";
     public SceneObject? MoreGamesPopup;
-    /// <summary>Our own picture for a listed game: the engine draws only pictures of the game's data.</summary>
-    public Sprite? gamePicture;
 
     /// <summary>Raised when a slot shows, so the panel's toggle can show itself.</summary>
     public event Action? slotShown;
@@ -268,17 +281,17 @@ public class BrindoGamesManager : Component
         }
         var request = Source.getImage(pUrl);
         yield return Wait.Until(() => request.IsCompleted);
-        if (!request.IsCompletedSuccessfully || request.Result == null)
+        if (GamesList.pictureOf(request) is not { } picture)
         {
             Log.Info("Erreur lors de l'appel de l'image : " + pUrl + " Error : no picture");
             yield break;
         }
-        buildTheButton(pSlot);
+        buildTheButton(picture, pSlot);
         Log.Info("pid " + pSlot.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Shows a slot with its game's name, when it has a link to open.</summary>
-    public void buildTheButton(int pIndex)
+    /// <summary>Shows a slot with its game's picture and name, when it has a link to open.</summary>
+    public void buildTheButton(Sprite pPicture, int pIndex)
     {
         if (pIndex < 0 || pIndex >= SLOTS || moreGameUrl[pIndex].Length == 0) return;
         if (MoreGameSlots[pIndex] is not { } slot || !SceneObject.Exists(slot)) return;
@@ -288,7 +301,7 @@ public class BrindoGamesManager : Component
             button.index = pIndex;
             button.brindoGamesManager = this;
         }
-        if (MoreGameImage[pIndex] is { } image && gamePicture != null) image.Sprite = gamePicture;
+        if (MoreGameImage[pIndex] is { } image) GamesList.showPicture(image, pPicture, ICON_SIZE);
         if (moreGameTitle[pIndex] is { } text) text.Text = slotTitle[pIndex];
         hasGames = true;
         slotShown?.Invoke();
@@ -370,6 +383,9 @@ public class ButtonMoreBLGames : Component, IPointerUpAsButtonHandler
 /// <summary>The older widget: one game drawn among the first five of the list drops in as a button and then pulses.</summary>
 public class MoreGames : Component
 {
+    /// <summary>The side of the square the game's picture fits in, in world units.</summary>
+    public const float ICON_SIZE = 1.2f;
+
     public Template? btOtherGame;
     public SceneObject?[] buttonsMoreGames = Array.Empty<SceneObject?>();
 
@@ -402,12 +418,13 @@ public class MoreGames : Component
     {
         var request = BrindoGamesManager.Source.getImage(pUrl);
         yield return Wait.Until(() => request.IsCompleted);
-        if (!request.IsCompletedSuccessfully || request.Result == null)
+        if (GamesList.pictureOf(request) is not { } picture)
         {
             Log.Info("Erreur lors de l'appel de l'image : " + pUrl + " Error : no picture");
             yield break;
         }
-        if (pId < buttonsMoreGames.Length && buttonsMoreGames[pId] is { } button && SceneObject.Exists(button))
-            TransformUtils.setDisplay(button.Transform, true);
+        if (pId >= buttonsMoreGames.Length || buttonsMoreGames[pId] is not { } button || !SceneObject.Exists(button)) yield break;
+        if (button.GetComponent<SpriteRenderer>() is { } face) GamesList.showPicture(face, picture, ICON_SIZE);
+        TransformUtils.setDisplay(button.Transform, true);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Anvilfall.Engine.RaylibBackend;
 using Raylib_cs;
 using EngineColor = Anvilfall.Engine.Color;
+using EngineSprite = Anvilfall.Engine.Sprite;
 
 namespace Anvilfall.Engine.Tests.Rendering;
 
@@ -131,6 +132,36 @@ public sealed class RenderTests
                 AssertPixel(image, 100, 96, 255, 0, 0);
                 AssertPixel(image, 90, 256, 255, 255, 0);
             });
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void A_picture_received_as_bytes_is_drawn_and_one_that_does_not_decode_draws_nothing()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"anvilfall-received-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            WritePng(root, "red", 64, 64, new Raylib_cs.Color(255, 0, 0, 255));
+            var png = File.ReadAllBytes(Path.Combine(root, "red.png"));
+            Assert.Null(EngineSprite.FromPng(png, maxSide: 32));
+            // The header says 64 x 64, the rest is not a picture.
+            var broken = png[..40].Concat(new byte[200]).ToArray();
+            using var undecodable = Log.Expect(LogLevel.Warning, "could not be decoded");
+            Draw(host =>
+            {
+                Sprite(host.World, "unused", new Vector3(0.5f, 1f, 0f), order: 0).Sprite = EngineSprite.FromPng(png, maxSide: 64);
+                Sprite(host.World, "unused", new Vector3(-1f, -1.5f, 0f), order: 0).Sprite = EngineSprite.FromPng(broken, maxSide: 64);
+            }, image =>
+            {
+                // 64 px at 100 px a unit: a 0.64 unit square around (0.5, 1), 41 px wide on this view.
+                AssertPixel(image, 122, 96, 255, 0, 0);
+                AssertPixel(image, 26, 256, 20, 40, 200);
+            });
+            Assert.Equal(1, undecodable.Count);
         }
         finally
         {

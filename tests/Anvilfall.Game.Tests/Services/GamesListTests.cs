@@ -120,6 +120,10 @@ public sealed class GamesListTests : IDisposable
         foreach (var name in new[] { "Featured", "Left", "Right" }) source.Pictures["https://img.example/" + name + ".png"] = Png;
         var manager = OpenPanel(f);
         Assert.Equal(new[] { "Featured", "Left", "Right" }, manager.moreGameTitle.Select(t => t!.Text));
+        // Each slot shows the picture that came for it, fitted to the slot.
+        var picture = manager.MoreGameImage[1]!;
+        Assert.Same(Png, picture.Sprite!.EncodedPng);
+        Assert.Equal(BrindoGamesManager.ICON_SIZE, picture.Sprite.SizeInUnits.X * picture.Transform.LocalScale.X, 3);
         var panel = manager.SceneObject.GetComponentInParent<ServicesPanel>()!;
         var toggle = panel.buttons.Single(b => b.Name == "MoreGames");
         Assert.True(ServicesPanel.isShown(toggle));
@@ -133,6 +137,67 @@ public sealed class GamesListTests : IDisposable
         button.OnPointerUpAsButton();
         f.Host.Step();
         Assert.False(manager.MoreGamesPopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void APictureThatIsNotASmallPngLeavesItsSlotHidden()
+    {
+        var (f, source) = Panel(Reply(Game("Featured"), Game(Constants.GAME_NAME, "A"), Game("Left", "A"), Game("Right", "A")));
+        using var _f = f;
+        source.Pictures["https://img.example/Featured.png"] = Png;
+        source.Pictures["https://img.example/Left.png"] = PngHeader(HttpGamesListSource.MAX_IMAGE_SIDE + 1, 10);
+        source.Pictures["https://img.example/Right.png"] = System.Text.Encoding.UTF8.GetBytes("<html>not a picture</html>");
+        var manager = OpenPanel(f);
+        Assert.Equal(new[] { true, false, false }, manager.MoreGameSlots.Select(s => s!.ActiveSelf));
+    }
+
+    /// <summary>
+    /// In the village with a games host, an older widget like the one of the village's bottom row asks the list
+    /// (the village's own asked while the day hid it); the draw of its entry is seeded.
+    /// </summary>
+    private static (DayFixture f, MoreGames widget) Village(string reply, Dictionary<string, byte[]?> pictures)
+    {
+        var source = new FakeGamesList { Reply = reply };
+        foreach (var (url, bytes) in pictures) source.Pictures[url] = bytes;
+        BrindoGamesManager.Source = source;
+        var f = new DayFixture(beforeBuild: () => Blacksmith.Instance.hasReceiveEarlyAdopter = true);
+        f.Game.btGameBackAction();
+        f.Host.RunFor(1.5f);
+        var row = f.Game.village!.bottomButtons!.Transform;
+        Assert.NotNull(row.SceneObject.GetComponentInChildren<MoreGames>());
+        Constants.GamesListHost = "https://games.example/";
+        var widget = ServicesTemplate.MoreGamesWidget(row, new System.Numerics.Vector3(-4f, 0.45f, -0.2f));
+        f.Host.RunFor(0.5f);
+        return (f, widget);
+    }
+
+    [Fact]
+    public void TheOlderWidgetDropsInADrawnGameWithItsPictureAndLink()
+    {
+        var games = Enumerable.Range(0, 5).Select(i => Game("Game" + i)).ToArray();
+        var pictures = Enumerable.Range(0, 5).ToDictionary(i => "https://img.example/Game" + i + ".png", _ => (byte[]?)Png);
+        var (f, widget) = Village(Reply(games), pictures);
+        using var _f = f;
+        var button = widget.buttonsMoreGames[0]!;
+        Assert.Same(widget.Transform, button.Transform.Parent);
+        var link = button.GetComponent<ButtonMoreGame>()!.url;
+        Assert.Matches("^https://store.example/Game[0-4]$", link);
+        Assert.Same(Png, button.GetComponent<SpriteRenderer>()!.Sprite!.EncodedPng);
+        f.Host.RunFor(2.5f);
+        // Dropped in, it rests at its place in the widget.
+        Assert.InRange(System.Numerics.Vector3.Distance(new System.Numerics.Vector3(0f, 0.4f, -1f), button.Transform.LocalPosition), 0f, 1e-4f);
+        button.GetComponent<ButtonMoreGame>()!.OnPointerUpAsButton();
+        f.Host.RunFor(0.4f);
+        Assert.Equal(new[] { link }, f.Host.Platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void TheOlderWidgetShowsNothingForAListTooShortForItsDraw()
+    {
+        var (f, widget) = Village(Reply(), new Dictionary<string, byte[]?>());
+        using var _f = f;
+        Assert.Empty(widget.buttonsMoreGames);
+        Assert.Empty(widget.SceneObject.GetComponentsInChildren<ButtonMoreGame>(includeInactive: true));
     }
 
     [Fact]
