@@ -33,6 +33,12 @@ public class SlotMolds : Component, IPointerDownHandler, IPointerHeldHandler, IP
 
     protected override void Start() => game = Game.OnMainCamera();
 
+    /// <summary>
+    /// The scale of the two molds waiting behind the front one: large enough that a blade's groove and a handle's
+    /// read apart at a glance, and their places far enough out that the three stand side by side.
+    /// </summary>
+    public const float NEXT_SCALE = 0.68f;
+
     /// <summary>The position of a place, from the dispenser's own position.</summary>
     public Vector3 placePosition(int pPlace)
     {
@@ -40,12 +46,12 @@ public class SlotMolds : Component, IPointerDownHandler, IPointerHeldHandler, IP
         return pPlace switch
         {
             0 => new Vector3(p.X, p.Y, p.Z),
-            1 => new Vector3(p.X + 0.8f, p.Y - 0.2f, p.Z),
-            _ => new Vector3(p.X + 1.3f, p.Y - 0.2f, p.Z),
+            1 => new Vector3(p.X + 1.05f, p.Y - 0.15f, p.Z),
+            _ => new Vector3(p.X + 1.85f, p.Y - 0.15f, p.Z),
         };
     }
 
-    public static float placeScale(int pPlace) => pPlace == 0 ? 1f : 0.5f;
+    public static float placeScale(int pPlace) => pPlace == 0 ? 1f : NEXT_SCALE;
 
     private void setShown(bool pShown)
     {
@@ -182,7 +188,7 @@ public class SlotMolds : Component, IPointerDownHandler, IPointerHeldHandler, IP
     private Vector3 EntryPosition()
     {
         var p = Transform.Position;
-        return new Vector3(p.X + 2f, p.Y, 0f);
+        return new Vector3(p.X + 2.5f, p.Y, 0f);
     }
 
     /// <summary>A new mold of the waiting list's head type (the head stays in the list).</summary>

@@ -132,7 +132,7 @@ public partial class Npc
         var over = false;
         if (pWeapon.isLegendary() && !isAdventurer)
         {
-            game?.displaySatisfactionMessage(LanguageManager.Instance.getString("legendary_weapon_message"), 1, 0f);
+            game?.displaySatisfactionMessage(LanguageManager.Instance.getString("legendary_weapon_message"), 1, 0f, this);
             addSatisfaction(1);
             game?.playSound(SoundManager.SOUND_ID.LEGENDARY_MESSAGE);
             delay = 1f;
@@ -140,7 +140,7 @@ public partial class Npc
         if (isHero && !isAdventurer && wantedWeaponId != null
             && nbTurn >= smith.getNumberOfWaitingHeroTurn(wantedWeaponId.nature) - 10)
         {
-            game?.displaySatisfactionMessage(LanguageManager.Instance.getString("fast_weapon_message"), 1, delay);
+            game?.displaySatisfactionMessage(LanguageManager.Instance.getString("fast_weapon_message"), 1, delay, this);
             addSatisfaction(1);
             game?.playSound(SoundManager.SOUND_ID.SUPER_FAST);
             delay += 1f;
@@ -148,7 +148,7 @@ public partial class Npc
         if (isHero && wantedWeaponId != null && pWeapon.nature - wantedWeaponId.nature >= 1)
         {
             var e = (short)(pWeapon.nature - wantedWeaponId.nature);
-            game?.displaySatisfactionMessage(LanguageManager.Instance.getString("over_excepectation_message"), e, delay);
+            game?.displaySatisfactionMessage(LanguageManager.Instance.getString("over_excepectation_message"), e, delay, this);
             addSatisfaction(e);
             game?.playSound(SoundManager.SOUND_ID.OVER_EXPECTATION);
             over = true;

@@ -35,6 +35,8 @@ public partial class Quest : Component, ITextsFromTable
     public Sprite? claimOnSprite, claimOffSprite;
     /// <summary>Width of a line of the task text, in the wrapping's letter units.</summary>
     public int titleWidth = 30;
+    /// <summary>The board's weekly slot, captioned apart from the two ordinary ones.</summary>
+    public bool isWeekly;
 
     public short rewardXp;
     public short rewardGold;
@@ -86,15 +88,15 @@ public partial class Quest : Component, ITextsFromTable
     private bool _filled;
 
     /// <summary>
-    /// The card's words: its type's title, and the task, which is the mission's text with the goal in place of every
-    /// "@" (the weekly slot's waiting line while it waits).
+    /// The card's words: its type's title (the weekly slot's own), and the task, which is the mission's text with the
+    /// goal in place of every "@" (the weekly slot's waiting line while it waits).
     /// </summary>
     public void rebuildTexts()
     {
         if (!_filled) return;
         var texts = LanguageManager.Instance;
         var legend = questType == Constants.QUESTS_TYPE.LEGEND;
-        if (typeTitleText != null) typeTitleText.Text = texts.getString(legend ? "Lengendary_contract" : "kingdom_contract");
+        if (typeTitleText != null) typeTitleText.Text = texts.getString(legend ? "Lengendary_contract" : isWeekly ? "weekly_contract" : "kingdom_contract");
         if (title == null) return;
         var task = !legend && missionType == WAITING_MISSION
             ? texts.getString("wait_for_brindo")

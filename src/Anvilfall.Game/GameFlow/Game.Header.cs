@@ -75,6 +75,9 @@ public partial class Game
         Tween.FadeTo(pText, 0f, 1.5f, new TweenOptions { Delay = 1f });
     }
 
+    /// <summary>How far the first heart stands in from the view's right border, and the step to the next one on its left.</summary>
+    public const float HEART_MARGIN = 0.45f, HEART_STEP = 0.58f;
+
     /// <summary>One heart per possible life, leftward from the right border; the rightmost are full.</summary>
     public void initLife()
     {
@@ -88,7 +91,7 @@ public partial class Game
         {
             var heart = Life.create(header);
             // Along the board screen's header, wherever the camera stands when they are laid (the shop, on a day entered from there).
-            heart.Transform.Position = new Vector3(BrindoCamera.getXRightBorder() + header.Position.X - 0.3f - 0.3f * i, 0f, 0f);
+            heart.Transform.Position = new Vector3(BrindoCamera.getXRightBorder() + header.Position.X - HEART_MARGIN - HEART_STEP * i, 0f, 0f);
             heart.Transform.setYLocalPosition(-0.08f);
             heart.setSortingOrder(count - i);
             heart.setActive(i < life);
@@ -123,10 +126,34 @@ public partial class Game
         });
     }
 
-    /// <summary>A sale's bonus message ("Lightning fast! +1") rising from the customers after a delay.</summary>
-    public void displaySatisfactionMessage(string pText, int pValue, float pDelay)
+    /// <summary>A sale's bonus message ("Lightning fast! +1") after a delay, over the middle of the counter.</summary>
+    public void displaySatisfactionMessage(string pText, int pValue, float pDelay) => displaySatisfactionMessage(pText, pValue, pDelay, null);
+
+    /// <summary>When the last sale message shown or waiting has closed, on the game clock.</summary>
+    private double _saleMessagesFreeAt;
+
+    /// <summary>
+    /// A sale's bonus message on the counter in front of its buyer, clear of the customers' faces, their speech
+    /// bubble and the floating score and gold. One shows at a time: a message due while another stands waits for
+    /// it to close, so quick sales never pile their messages up.
+    /// </summary>
+    public void displaySatisfactionMessage(string pText, int pValue, float pDelay, Npc? pBuyer)
     {
-        var place = session?.getNpcPosition(0) ?? Vector3.Zero;
-        SatisfMessage.create(World, pText, pValue, pDelay, new Vector3(0f, place == Vector3.Zero ? 5.5f : place.Y + 2.2f, -4f));
+        var now = World.Time.Time;
+        var delay = (float)Math.Max(pDelay, _saleMessagesFreeAt - now);
+        _saleMessagesFreeAt = now + delay + SatisfMessage.defaultDelay + SatisfMessage.CLOSE_TIME;
+        SatisfMessage.create(World, pText, pValue, delay, saleMessagePlace(pBuyer));
+    }
+
+    /// <summary>Half the width a sale message may take, kept inside the view.</summary>
+    public const float SALE_MESSAGE_HALF_WIDTH = 2.4f;
+
+    private Vector3 saleMessagePlace(Npc? pBuyer)
+    {
+        var middle = Transform.Position.X;
+        var room = MathF.Max(0f, BrindoCamera.getXRightBorder() - SALE_MESSAGE_HALF_WIDTH);
+        var x = pBuyer == null ? middle : Math.Clamp(pBuyer.Transform.Position.X, middle - room, middle + room);
+        var counter = (gameView?.Transform.Position.Y ?? 0f) + GameScene.CounterPosition.Y;
+        return new Vector3(x, counter, -4f);
     }
 }

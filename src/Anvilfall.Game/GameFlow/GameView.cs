@@ -42,7 +42,8 @@ public class Life : Component
     public bool mActive = true;
     private SpriteRenderer? _renderer;
 
-    public const float SCALE = 0.42f;
+    /// <summary>Large enough that a full heart and a broken one tell apart at a glance.</summary>
+    public const float SCALE = 0.66f;
 
     public static Life create(Transform pParent)
     {

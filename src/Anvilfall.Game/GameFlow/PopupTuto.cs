@@ -15,7 +15,7 @@ public class PopupTuto : Component, IPointerUpAsButtonHandler
     public const int TEXT_WIDTH = 95;
     public const int LETTER_WEIGHT = 3;
     /// <summary>The panel's place under the board, from the camera, clear of the back button at the lower left.</summary>
-    public static readonly Vector3 OFFSET = new(0.3f, -7.55f, 0f);
+    public static readonly Vector3 OFFSET = new(0.45f, -7.55f, 0f);
     public const float Z = -3f;
     /// <summary>The pointer stands in front of the board and its items.</summary>
     public const float POINTER_Z = -4f;

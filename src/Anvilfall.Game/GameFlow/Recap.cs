@@ -214,6 +214,9 @@ public class NpcRecapView : Component
     public IncrementalText? scoreValue;
     public short npcId;
 
+    /// <summary>The room a name has, from its start to the satisfaction face.</summary>
+    public const float NAME_WIDTH = 3.4f;
+
     public void display(short pNpcId, short pChange, int pXp, int pScore, Recap pParent)
     {
         npcId = pNpcId;
@@ -221,7 +224,12 @@ public class NpcRecapView : Component
         var id = pNpcId.ToString(CultureInfo.InvariantCulture);
         var happy = pXp > 0;
         if (miniNpc != null) miniNpc.Sprite = Resources.LoadSprite("Sprites/Npc/npc_" + id + (happy ? "_happy" : "_unhappy"));
-        if (npcName != null) npcName.Text = LanguageManager.Instance.getStringArray("heros_names[]", pNpcId);
+        if (npcName != null)
+        {
+            npcName.Text = LanguageManager.Instance.getStringArray("heros_names[]", pNpcId);
+            // A long name in some language shrinks rather than run under the satisfaction face.
+            SceneBits.FitWidth(npcName, NAME_WIDTH);
+        }
         statisValue?.setText(pChange);
         statisValue?.SceneObject.SetActive(pChange != 0);
         xpValue?.setText(pXp);

@@ -135,7 +135,7 @@ public static class AcademyTemplate
             var earned = Picture(obj.Transform, "Level" + i, "Sprites/UI/icon_star", at with { Z = -0.03f }, 0.55f, ORDER + 5);
             view.levelIcons[i] = earned.SceneObject;
         }
-        // On the icon, so it follows the icon's zigzag; the icon's grey leaves it as it is.
+        // On the icon, so it stands with it; the icon's grey leaves it as it is.
         view.lockClosed = Picture(view.icon.Transform, "Lock", "Sprites/UI/icon_lock", new Vector3(-0.25f, -0.2f, -0.05f), 0.75f, ORDER + 7);
         var collider = obj.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(8.3f, 0.9f);

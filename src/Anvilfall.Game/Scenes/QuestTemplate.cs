@@ -15,7 +15,6 @@ public static class QuestTemplate
     public const float CARD_WIDTH = 8.5f, CARD_HEIGHT = 2.6f;
     private static readonly Color Ink = Color.FromBytes(58, 34, 16);
     private static readonly Color Soft = Color.FromBytes(110, 78, 50);
-    private static readonly Color XpText = Color.FromBytes(70, 150, 230);
     private static readonly Color GoldText = Color.FromBytes(255, 208, 90);
 
     /// <summary>Where each slot's card stands on the board, slot order.</summary>
@@ -77,6 +76,7 @@ public static class QuestTemplate
         var card = new SceneObject("Quest" + pIndex, pParent);
         card.Transform.LocalPosition = pAt;
         var quest = card.AddComponent<Quest>();
+        quest.isWeekly = pIndex == QuestPanel.brindoQuestId;
         var c = card.Transform;
 
         var back = card.AddComponent<SpriteRenderer>();
@@ -103,7 +103,7 @@ public static class QuestTemplate
 
         // Rewards under the claim button; each label carries its icon, so they show and hide together.
         const float right = CARD_WIDTH / 2f - 1.45f;
-        quest.rewardXpLabel = Reward(c, "RewardXp", "Sprites/UI/icon_xp", new Vector3(right - 0.95f, -0.8f, -0.01f), XpText);
+        quest.rewardXpLabel = Reward(c, "RewardXp", "Sprites/UI/icon_xp", new Vector3(right - 0.95f, -0.8f, -0.01f), PopupTemplates.XpText);
         quest.rewardGoldLabel = Reward(c, "RewardGold", "Sprites/UI/icon_gold", new Vector3(right + 0.55f, -0.8f, -0.01f), GoldText);
         quest.questRewardLegend = SceneBits.Picture(c, "LegendReward", "Sprites/UI/icon_magic", new Vector3(right, -0.75f, -0.01f), 0.6f,
             ORDER + 4);

@@ -10,6 +10,8 @@ public static class PopupTemplates
     public static readonly Color Ink = Color.FromBytes(58, 34, 16);
     public static readonly Color Soft = Color.FromBytes(110, 78, 50);
     public static readonly Color GoldText = Color.FromBytes(255, 208, 90);
+    /// <summary>Experience numbers: a light sky blue that stands out on wood and parchment with a dark outline.</summary>
+    public static readonly Color XpText = Color.FromBytes(150, 212, 255);
 
     public static readonly Template Reward = new("PopupReward", ChestTemplate.BuildReward);
 
@@ -79,10 +81,12 @@ public static class ScreenTemplates
     public static readonly Color Soft = Color.FromBytes(110, 78, 50);
     public static readonly Color Happy = Color.FromBytes(40, 120, 40);
     public static readonly Color GoldText = Color.FromBytes(255, 208, 90);
-    public static readonly Color XpText = Color.FromBytes(70, 150, 230);
 
-    /// <summary>Where the recap's rows start; each row stands 0.8 below the one before.</summary>
-    public static readonly Vector3 FirstRowPosition = new(0f, 2.85f, -0.1f);
+    /// <summary>Where the recap's rows start, under the headings of their columns; each row stands 0.8 below the one before.</summary>
+    public static readonly Vector3 FirstRowPosition = new(0f, 2.72f, -0.1f);
+
+    /// <summary>A row's columns, local to the row: its experience count starts at the first, its score ends at the second.</summary>
+    public const float ROW_XP_X = 2.0f, ROW_SCORE_X = 4.05f;
 
     public static readonly Template Recap = new("Recap", BuildRecap);
     public static readonly Template RecapRow = new("NpcRecapView", BuildRow);
@@ -177,9 +181,15 @@ public static class ScreenTemplates
         var coin = SceneBits.Picture(t, "GoldIcon", "Sprites/UI/icon_gold", new Vector3(1.75f, 3.95f, 0f), 0.5f, ORDER + 4);
         coin.SceneObject.Name = "GoldIcon";
         recap.goldValue = Counter(t, "Gold", new Vector3(2.15f, 3.95f, 0f), 36, GoldText, TextAnchor.MiddleLeft);
-        var line = SceneBits.Picture(t, "Line", "Sprites/UI/pixel", new Vector3(0f, 3.4f, 0f), 1f, ORDER + 2);
+        var line = SceneBits.Picture(t, "Line", "Sprites/UI/pixel", new Vector3(0f, 3.58f, 0f), 1f, ORDER + 2);
         line.Transform.LocalScale = new Vector3(8.2f / 0.04f, 0.04f / 0.04f, 1f);
         line.Color = Soft.WithAlpha(0.6f);
+        // Which number of a row is experience and which is score.
+        var headings = FirstRowPosition.Y + 0.55f;
+        SceneBits.Text(t, "XpHeading", SceneBits.Say("ui_xp"), new Vector3(ROW_XP_X, headings, 0f), 28, ORDER + 4, Ink,
+            TextAnchor.MiddleLeft, pBold: true);
+        SceneBits.Text(t, "ScoreHeading", SceneBits.Say("ui_score"), new Vector3(ROW_SCORE_X, headings, 0f), 28, ORDER + 4, Ink,
+            TextAnchor.MiddleRight, pBold: true);
 
         recap.firstNpcRecapView = RecapRow;
         recap.firstNpcRecapViewPosition = SceneBits.Group(t, "FirstRow", FirstRowPosition);
@@ -220,18 +230,17 @@ public static class ScreenTemplates
         var t = row.Transform;
         var back = SceneBits.Picture(t, "Back", "Sprites/UI/button_wood", new Vector3(0f, 0f, 0.1f), 1f, ORDER + 2);
         back.DrawMode = SpriteDrawMode.Sliced;
-        back.Size = new Vector2(8.3f, 0.72f);
+        back.Size = new Vector2(8.5f, 0.76f);
         back.Color = Color.FromBytes(255, 250, 240, 200);
         view.back = back;
         view.bgNotHappy = Resources.LoadSprite("Sprites/UI/button_red");
-        view.miniNpc = SceneBits.Picture(t, "Figure", null, new Vector3(-3.7f, -0.04f, 0f), 0.2f, ORDER + 4);
-        view.npcName = SceneBits.Text(t, "Name", "", new Vector3(-3.25f, 0f, 0f), 24, ORDER + 4, Color.White, TextAnchor.MiddleLeft,
+        view.miniNpc = SceneBits.Picture(t, "Figure", null, new Vector3(-3.8f, -0.04f, 0f), 0.22f, ORDER + 4);
+        view.npcName = SceneBits.Text(t, "Name", "", new Vector3(-3.35f, 0f, 0f), 29, ORDER + 4, Color.White, TextAnchor.MiddleLeft,
             pBold: true, pOutline: Ink);
-        view.statisfactionIcon = SceneBits.Picture(t, "Satisfaction", null, new Vector3(0.75f, 0f, 0f), 0.75f, ORDER + 4);
-        view.statisValue = Counter(t, "Change", new Vector3(1.2f, 0f, 0f), 26, Color.White, TextAnchor.MiddleLeft, true);
-        SceneBits.Picture(t, "XpIcon", "Sprites/UI/icon_xp", new Vector3(1.95f, 0f, 0f), 0.42f, ORDER + 4);
-        view.xpValue = Counter(t, "Xp", new Vector3(2.2f, 0f, 0f), 26, XpText, TextAnchor.MiddleLeft, true);
-        view.scoreValue = Counter(t, "Score", new Vector3(4.0f, 0f, 0f), 26, GoldText, TextAnchor.MiddleRight, true);
+        view.statisfactionIcon = SceneBits.Picture(t, "Satisfaction", null, new Vector3(0.55f, 0f, 0f), 0.8f, ORDER + 4);
+        view.statisValue = Counter(t, "Change", new Vector3(1.0f, 0f, 0f), 30, Color.White, TextAnchor.MiddleLeft, true);
+        view.xpValue = Counter(t, "Xp", new Vector3(ROW_XP_X, 0f, 0f), 32, PopupTemplates.XpText, TextAnchor.MiddleLeft, true);
+        view.scoreValue = Counter(t, "Score", new Vector3(ROW_SCORE_X, 0f, 0f), 32, GoldText, TextAnchor.MiddleRight, true);
         return row;
     }
 

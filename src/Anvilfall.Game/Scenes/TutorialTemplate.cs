@@ -13,7 +13,7 @@ public static class TutorialTemplate
     /// <summary>Under the cover of popups, over the board.</summary>
     public const int PANEL_ORDER = 60;
     public const int POINTER_ORDER = 80;
-    public const float PANEL_WIDTH = 8.6f;
+    public const float PANEL_WIDTH = 8.3f;
     public const float PANEL_HEIGHT = 2.3f;
     public const float EVENT_WIDTH = 8.2f;
 

@@ -128,7 +128,7 @@ public static class VillageTemplate
         for (var i = 0; i < pVillage.lives.Length; i++)
         {
             var heart = Life.create(hud.Transform);
-            heart.Transform.LocalPosition = new Vector3(0.9f - 0.45f * i, -0.55f, 0f);
+            heart.Transform.LocalPosition = new Vector3(0.9f - Game.HEART_STEP * i, -0.55f, 0f);
             heart.setSortingOrder(3);
             pVillage.lives[i] = heart;
         }

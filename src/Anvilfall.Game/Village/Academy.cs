@@ -158,16 +158,8 @@ public class SkillView : Component, IPointerUpAsButtonHandler
         academy = pAcademy;
         if (name != null) name.Text = LanguageManager.Instance.getStringArray("skills_names[]", pId).Replace("#", "\n");
         setLevel(Blacksmith.Instance.getSkillLevel(pId));
-        if (icon != null)
-        {
-            if (pId < pAcademy.iconSprites.Length) icon.Sprite = pAcademy.iconSprites[pId];
-            // Every other icon stands a little to the right, so the column reads as a zigzag path.
-            if (pId % 2 == 1)
-            {
-                var at = icon.Transform.Position;
-                icon.Transform.Position = at with { X = at.X + 0.65f };
-            }
-        }
+        // The icons stand in one column: on our full-width rows, every other one stepped aside read as a misplaced icon.
+        if (icon != null && pId < pAcademy.iconSprites.Length) icon.Sprite = pAcademy.iconSprites[pId];
     }
 
     public void setLevel(int pLevel)

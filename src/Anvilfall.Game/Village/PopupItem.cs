@@ -82,25 +82,65 @@ public class PopupItem : Component
         buttonBuy?.setup(this, pElement, choice.buy, choice.buyPrice, 1);
         buttonBuyAll?.setup(this, pElement, choice.buyAll, choice.buyAllPrice, choice.buyAllQte);
         buttonSell?.setup(this, pElement, choice.sell, choice.create, choice.sellPrice, choice.createdGems);
-        layoutButtons();
+        spreadInRow(new Component?[] { magicValue, gemValue }, STATS_SPACING);
+        spreadInRow(new Component?[] { buttonUse, buttonBuy, buttonBuyAll, buttonSell }, BUTTONS_SPACING);
         Show(qteValue, choice.stockLine ? choice.stock.ToString(CultureInfo.InvariantCulture) + "x" : null);
         valueGO?.SetActive(choice.valueLine);
         if (choice.valueLine && choice.value >= 0) valueText?.setTextDirect(choice.value);
+        fitCard();
     }
 
     public const float BUTTONS_SPACING = 3.5f;
+    public const float STATS_SPACING = 2.6f;
 
-    /// <summary>The shown buttons side by side in the middle of the row: a lone one centred, two apart.</summary>
-    private void layoutButtons()
+    /// <summary>The shown ones side by side in the middle of their row: a lone one centred, two apart.</summary>
+    private static void spreadInRow(Component?[] pRow, float pSpacing)
     {
-        var shown = new Component?[] { buttonUse, buttonBuy, buttonBuyAll, buttonSell }
-            .Where(b => b != null && b.SceneObject.ActiveSelf).ToList();
+        var shown = pRow.Where(b => b != null && b.SceneObject.ActiveSelf).ToList();
         for (var i = 0; i < shown.Count; i++)
         {
             var t = shown[i]!.Transform;
-            var x = (i - (shown.Count - 1) / 2f) * BUTTONS_SPACING;
+            var x = (i - (shown.Count - 1) / 2f) * pSpacing;
             t.LocalPosition = new Vector3(x, t.LocalPosition.Y, t.LocalPosition.Z);
         }
+    }
+
+    // The card's lower part, from the description's first line down, in local units of the template.
+    private const float DESCRIPTION_TOP = -0.15f, VALUE_GAP = 0.5f, BUTTONS_GAP = 0.95f, BOTTOM_MARGIN = 1.05f, SMALLEST_BOTTOM = -2.4f;
+
+    /// <summary>
+    /// The card ends under what it shows (the description, the value line, the buttons) rather than leaving an
+    /// empty field above the buttons, and stays in the middle of the view.
+    /// </summary>
+    private void fitCard()
+    {
+        var frame = GetComponent<Popup>();
+        var pieces = frame?.middleCenter?.Transform.Parent;
+        if (frame == null || pieces == null || itemDescription == null) return;
+        var lineHeight = itemDescription.FontSize * itemDescription.CharacterSize / 10f * itemDescription.LineSpacing;
+        var y = DESCRIPTION_TOP - TextUtilsBL.countLines(itemDescription.Text) * lineHeight;
+        if (valueGO is { ActiveSelf: true } value)
+        {
+            y -= VALUE_GAP;
+            value.Transform.LocalPosition = value.Transform.LocalPosition with { Y = y };
+        }
+        var buttons = new Component?[] { buttonUse, buttonBuy, buttonBuyAll, buttonSell }.Where(b => b != null && b.SceneObject.ActiveSelf).ToList();
+        if (buttons.Count > 0)
+        {
+            y -= BUTTONS_GAP;
+            foreach (var b in buttons) b!.Transform.LocalPosition = b.Transform.LocalPosition with { Y = y };
+        }
+        var top = PopupItemTemplate.HEIGHT / 2f;
+        var bottom = MathF.Max(-top, MathF.Min(SMALLEST_BOTTOM, y - BOTTOM_MARGIN));
+        var height = top - bottom;
+        frame.height = height / PopupItemTemplate.PIECE - 2f;
+        frame.adjustPopup();
+        if (GetComponent<BoxCollider2D>() is { } card) card.Size = new Vector2(PopupItemTemplate.WIDTH, height);
+        // The card's middle moves to the popup's own place, every part with it.
+        var middle = (top + bottom) / 2f;
+        pieces.LocalPosition = pieces.LocalPosition with { Y = middle };
+        foreach (var child in Transform.Children)
+            child.LocalPosition = child.LocalPosition with { Y = child.LocalPosition.Y - middle };
     }
 
     private static void Show(TextMesh? pText, string? pValue)

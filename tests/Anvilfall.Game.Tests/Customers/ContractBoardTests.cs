@@ -85,6 +85,17 @@ public sealed class ContractBoardTests
     }
 
     [Fact]
+    public void The_weekly_slot_has_a_caption_of_its_own_and_the_two_ordinary_slots_share_theirs()
+    {
+        using var f = Board();
+        var captions = Panel(f).currentQuests.Select(q => q.typeTitleText!.Text).ToList();
+        var texts = LanguageManager.Instance;
+        Assert.Equal(new[] { texts.getString("kingdom_contract"), texts.getString("kingdom_contract"), texts.getString("weekly_contract") },
+            captions);
+        Assert.NotEqual(captions[0], captions[2]);
+    }
+
+    [Fact]
     public void The_board_opens_into_the_popup_slot_and_the_back_key_closes_it_without_quitting()
     {
         using var f = Board();

@@ -164,6 +164,39 @@ public class SaleTests
     }
 
     [Fact]
+    public void TwoQuickSalesShowTheirBonusesOneAfterTheOtherOnTheCounterInFrontOfEachBuyer()
+    {
+        using var f = new DayFixture();
+        f.Counter(new[] { ORC, DIXIS });
+        var first = f.Order(0, SWORD, 1);
+        var second = f.Order(1, SWORD, 1);
+        static List<SatisfMessage> Shown(DayFixture pF) => pF.Host.World.Objects
+            .Where(o => !o.IsDestroyed && o.GetComponent<SatisfMessage>() is { } m && o.Transform.LocalScale.Y > 0.01f)
+            .Select(o => o.GetComponent<SatisfMessage>()!).ToList();
+
+        // Each sale earns the fast-service bonus, and the second a bonus for a better nature as well.
+        Assert.True(first.acceptWeapon(f.Weapon(SWORD, 1)));
+        Assert.True(second.acceptWeapon(f.Weapon(SWORD, 2)));
+        var messages = f.Host.World.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<SatisfMessage>()).OfType<SatisfMessage>().ToList();
+        Assert.Equal(3, messages.Count);
+        var counter = f.Game.gameView!.Transform.Position.Y + GameScene.CounterPosition.Y;
+        Assert.All(messages, m => Assert.Equal(counter, m.Transform.Position.Y, 3));
+        Assert.Equal(first.Transform.Position.X, messages[0].Transform.Position.X, 3);
+        Assert.Equal(second.Transform.Position.X, messages[2].Transform.Position.X, 3);
+
+        // Never two at once, and each in its turn.
+        var seen = new List<SatisfMessage>();
+        for (var t = 0f; t < 4f; t += 0.05f)
+        {
+            f.Host.RunFor(0.05f);
+            var shown = Shown(f);
+            Assert.True(shown.Count <= 1, "two sale messages at once at " + t);
+            foreach (var m in shown) if (!seen.Contains(m)) seen.Add(m);
+        }
+        Assert.Equal(messages, seen);
+    }
+
+    [Fact]
     public void AForgedWeaponDraggedFromItsCellOntoTheCustomerIsSold()
     {
         using var f = new DayFixture();

@@ -76,9 +76,9 @@ public class HeaderTests
         Assert.Equal(5, hearts.Count);
         Assert.Equal(new[] { true, true, false, false, false }, hearts.Select(h => h.isActive()));
         for (var i = 1; i < hearts.Count; i++)
-            Assert.Equal(hearts[i - 1].Transform.Position.X - 0.3f, hearts[i].Transform.Position.X, 3);
+            Assert.Equal(hearts[i - 1].Transform.Position.X - Game.HEART_STEP, hearts[i].Transform.Position.X, 3);
         var right = f.Game.Transform.Position.X + BrindoCamera.getXRightBorder();
-        Assert.Equal(right - 0.3f, hearts[0].Transform.Position.X, 3);
+        Assert.Equal(right - Game.HEART_MARGIN, hearts[0].Transform.Position.X, 3);
     }
 
     [Fact]

@@ -23,6 +23,27 @@ public sealed class TutorialTests
         Assert.Equal("", PlayerInfo.Store.GetString(PlayerInfo.KEY_BLACKSMITH, ""));
     }
 
+    /// <summary>Left, right, bottom and top of what the object and its children draw, in world units.</summary>
+    private static (float left, float right, float bottom, float top) Drawn(SceneObject pRoot)
+    {
+        var pictures = pRoot.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Sprite != null).ToList();
+        float Half(SpriteRenderer r, int axis) => (axis == 0 ? r.LocalSize.X * r.Transform.LossyScale.X : r.LocalSize.Y * r.Transform.LossyScale.Y) / 2f;
+        return (pictures.Min(r => r.Transform.Position.X - Half(r, 0)), pictures.Max(r => r.Transform.Position.X + Half(r, 0)),
+            pictures.Min(r => r.Transform.Position.Y - Half(r, 1)), pictures.Max(r => r.Transform.Position.Y + Half(r, 1)));
+    }
+
+    [Fact]
+    public void The_smiths_panel_stands_clear_of_the_boards_back_button()
+    {
+        using var f = new TutorialFixture();
+        f.Host.RunFor(1f);
+        var panel = Drawn(f.Popup!.SceneObject);
+        var back = Drawn(f.Board.SceneObject.GetComponentInChildren<buttonGameBack>()!.SceneObject);
+        // Clear by a finger's edge, not only by a pixel.
+        const float gap = 0.15f;
+        Assert.True(back.right + gap < panel.left || back.top + gap < panel.bottom, $"back button {back}, panel {panel}");
+    }
+
     [Fact]
     public void Launches_and_molds_lead_step_by_step_to_the_first_weapon()
     {

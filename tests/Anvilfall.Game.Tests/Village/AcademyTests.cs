@@ -62,6 +62,15 @@ public class AcademyTests
         Assert.Equal(Constants.SKILLS_NUMBER, academy!.skillViewList.Count);
     }
 
+    [Fact]
+    public void The_skill_icons_stand_in_one_column()
+    {
+        using var f = new Launched();
+        var academy = Open(f);
+        var xs = academy.skillViewList.Select(t => MathF.Round(t.icon!.Transform.Position.X, 3)).Distinct();
+        Assert.Single(xs);
+    }
+
     private static Academy Open(Launched f)
     {
         f.Game.displayAcademy();

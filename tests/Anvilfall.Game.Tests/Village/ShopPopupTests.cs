@@ -373,3 +373,36 @@ public class ShopPopupTests
         Assert.Equal(Game.SHOP_X, f.Game.Transform.Position.X, 2);
     }
 }
+
+/// <summary>How the item popup lays out what it shows.</summary>
+public class ItemPopupLayoutTests
+{
+    private static float Bottom(PopupItem pPopup) => pPopup.Transform.Position.Y - pPopup.GetComponent<BoxCollider2D>()!.Size.Y / 2f;
+
+    [Fact]
+    public void A_lone_gem_line_stands_in_the_middle_and_a_short_card_ends_under_its_buttons()
+    {
+        using var f = new ShopFixture();
+        f.Hold((short)Constants.ITEM_ID.GEM_2, 2);
+        var gem = f.Open(f.Cell((short)Constants.ITEM_ID.GEM_2))!;
+        f.Host.RunFor(1f);
+        Assert.False(ShopFixture.Shown(gem.magicValue));
+        Assert.Equal(gem.Transform.Position.X, gem.gemValue!.Transform.Position.X, 3);
+        var gemHeight = gem.GetComponent<BoxCollider2D>()!.Size.Y;
+        Assert.True(gemHeight < PopupItemTemplate.HEIGHT);
+        // The card stays in the middle of the view, its use button inside it near its lower edge.
+        Assert.Equal(f.Game.Transform.Position.Y, gem.Transform.Position.Y, 2);
+        var use = gem.buttonUse!.Transform.Position.Y;
+        Assert.InRange(use - Bottom(gem), 0.6f, 1.3f);
+        Assert.True(use < gem.itemDescription!.Transform.Position.Y - 0.6f);
+        gem.close();
+        f.Host.RunFor(1f);
+
+        // A collectible's description runs longer: its card is taller, and still holds its button.
+        f.Hold(42, 5);
+        var collectible = f.Open(f.Cell(42))!;
+        f.Host.RunFor(1f);
+        Assert.True(collectible.GetComponent<BoxCollider2D>()!.Size.Y > gemHeight);
+        Assert.True(collectible.buttonSell!.Transform.Position.Y - Bottom(collectible) > 0.6f);
+    }
+}

@@ -523,8 +523,8 @@ public static class Backgrounds
         }
         RadialGlow(c, 180, 220, 340, Hex("#ffb04a"), 0.28f);
         RadialGlow(c, 820, 220, 340, Hex("#ffb04a"), 0.28f);
-        // Shelves for the stall places.
-        for (int r = 0; r < 5; r++)
+        // The stall's two shelves only: the smith's grid and the merchant stand on the bare wall below them.
+        for (int r = 0; r < 2; r++)
         {
             var y = 420 + r * 240;
             using var board = RoundRect(60, y, 880, 26, 5);

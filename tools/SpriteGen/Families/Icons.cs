@@ -22,13 +22,7 @@ public static class Icons
         Add("skill_gem", "skill gem (skill points)", c => SkillGem(c, 0, 0, 30));
         Add("skill_gem_fragment", "fragment of a skill gem", c => SkillFragment(c));
         Add("heart_full", "life: full heart", c => { using var h = Heart(0, 2, 30); Body(c, h, Palette.Red, bands: 4); Gleam(c, -11, -8, 8, 4.5f, 0.9f); });
-        Add("heart_empty", "life: lost heart", c =>
-        {
-            using var h = Heart(0, 2, 30);
-            Body(c, h, Shade.Of("#6a5a58", "#3e3230", "#1c1414"), bands: 3);
-            using var inner = Heart(0, 2, 20);
-            StrokePath(c, inner, A(Hex("#8a7a76"), 0.5f), 2f);
-        });
+        Add("heart_empty", "life: lost heart, broken in two and pale-edged so it reads on the dark header", c => BrokenHeart(c));
         Add("back", "back button arrow", c => RoundButton(c, Palette.Iron, () => Arrow(c, 180)));
         Add("next", "next / confirm arrow", c => RoundButton(c, Palette.Iron, () => Arrow(c, 0)));
         Add("settings", "settings gear", c => RoundButton(c, Palette.Iron, () => Gear(c, 0, 0, 20)));
@@ -61,6 +55,32 @@ public static class Icons
         {
             var v = s;
             set.Add($"Sprites/UI/satisfaction_{s:00}", 64, 64, "Satisfaction", $"hero satisfaction {s} of 10", c => { c.Translate(32, 32); Satisfaction(c, v); });
+        }
+    }
+
+    /// <summary>A heart split along a zigzag crack, its two halves tipped apart: unmistakably a life lost, not a dim one.</summary>
+    private static void BrokenHeart(SKCanvas c)
+    {
+        float[] crack = { 0, -44, 0, -11, -6, -3, 5, 5, -5, 13, 3, 19, 0, 25, 0, 44 };
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var region = new List<float> { side * 44, -44 };
+            region.AddRange(crack);
+            region.AddRange(new[] { side * 44, 44f });
+            // Only the crack's stretch inside the heart is drawn as its broken edge.
+            using var half = Polygon(region.ToArray());
+            c.Save();
+            c.Translate(side * 3.5f, 1);
+            c.RotateDegrees(side * 7, 0, 30);
+            Clipped(c, half, () =>
+            {
+                using var h = Heart(0, 0, 26);
+                Body(c, h, Shade.Of("#7a6a66", "#4a3c38", "#201818"), bands: 2.5f);
+                StrokePath(c, h, Hex("#f0dcc4"), 3.2f);
+            });
+            for (var i = 2; i + 5 < crack.Length; i += 2)
+                StrokeLine(c, crack[i], crack[i + 1], crack[i + 2], crack[i + 3], Hex("#f0dcc4"), 2.6f);
+            c.Restore();
         }
     }
 
