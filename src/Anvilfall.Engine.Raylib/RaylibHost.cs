@@ -266,7 +266,7 @@ public sealed class RaylibHost : IDisposable
     /// Draws the world as it stands into the back buffer and writes the game's view of it to a PNG.
     /// Drawing again (rather than reading the last shown frame) makes the capture exact at any moment.
     /// </summary>
-    internal bool Capture(string pngPath)
+    internal bool Capture(string pngPath, ScreenRect? area = null)
     {
         if (!_open || View.Width <= 0 || View.Height <= 0) return false;
         try
@@ -286,7 +286,18 @@ public sealed class RaylibHost : IDisposable
         try
         {
             var scale = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
-            Raylib.ImageCrop(ref image, new Rectangle(View.X * scale, View.Y * scale, View.Width * scale, View.Height * scale));
+            var part = new Rectangle(View.X * scale, View.Y * scale, View.Width * scale, View.Height * scale);
+            if (area is { } a)
+            {
+                // Only what lies inside the view: a rectangle reaching beyond it is cut to it.
+                var left = Math.Clamp(a.Left, 0, View.Width);
+                var top = Math.Clamp(a.Top, 0, View.Height);
+                var right = Math.Clamp(a.Left + a.Width, left, View.Width);
+                var bottom = Math.Clamp(a.Top + a.Height, top, View.Height);
+                if (right <= left || bottom <= top) return false;
+                part = new Rectangle((View.X + left) * scale, (View.Y + top) * scale, (right - left) * scale, (bottom - top) * scale);
+            }
+            Raylib.ImageCrop(ref image, part);
             return Raylib.ExportImage(image, pngPath);
         }
         finally

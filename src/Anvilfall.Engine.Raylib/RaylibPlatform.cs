@@ -56,7 +56,7 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
-    public bool CaptureScreen(string pngPath) => _host.Capture(pngPath);
+    public bool CaptureScreen(string pngPath, ScreenRect? area = null) => _host.Capture(pngPath, area);
 
     /// <summary>Two letters from the process culture, or from LANG/LC_ALL when the culture is the invariant one.</summary>
     internal static string DetectLanguage()

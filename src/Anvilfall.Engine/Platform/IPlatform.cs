@@ -18,9 +18,15 @@ public interface IPlatform
     void Quit();
     /// <summary>Opens an https address in the browser; anything else is refused.</summary>
     bool OpenUrl(string url);
-    /// <summary>Writes the current frame to a PNG file; false when there is nothing to capture.</summary>
-    bool CaptureScreen(string pngPath);
+    /// <summary>
+    /// Writes the current frame to a PNG file, the whole view or a rectangle of it (in the view's pixels from its
+    /// top left); false when there is nothing to capture.
+    /// </summary>
+    bool CaptureScreen(string pngPath, ScreenRect? area = null);
 }
+
+/// <summary>A rectangle of the view in pixels: its left and top edges from the view's top left, and its size.</summary>
+public readonly record struct ScreenRect(int Left, int Top, int Width, int Height);
 
 /// <summary>A platform with a fixed screen and no window: the headless host and tests use it.</summary>
 public class NullPlatform : IPlatform
@@ -42,7 +48,7 @@ public class NullPlatform : IPlatform
         return true;
     }
 
-    public virtual bool CaptureScreen(string pngPath) => false;
+    public virtual bool CaptureScreen(string pngPath, ScreenRect? area = null) => false;
 
     public void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
     public void RaiseQuitRequested() => QuitRequested?.Invoke();

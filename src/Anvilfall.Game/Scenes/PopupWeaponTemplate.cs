@@ -102,6 +102,9 @@ public static class PopupWeaponTemplate
         closeCollider.SortingLayerName = "UI";
         closeCollider.SortingOrder = o + 25;
         close.SceneObject.AddComponent<buttonClosePopupWeapon>().popup = popup;
+        // The share button in the top left corner: this weapon's share text, and the view with the popup on it.
+        ServicesTemplate.ShareButton<buttonScreenFacebook>(content, new Vector3(-WIDTH / 2f + 0.45f, TOP - 0.45f, -0.1f), o + 25)
+            .popupWeapon = popup;
 
         var use = SceneBits.Picture(content, "Use", "Sprites/UI/button_green", new Vector3(0f, BOTTOM + 0.15f, -0.1f), 1f, o + 24);
         use.DrawMode = SpriteDrawMode.Sliced;

@@ -280,6 +280,8 @@ public static class ScreenTemplates
         plate.Size = new Vector2(3.6f, 0.88f);
         button.GetComponent<BoxCollider2D>()!.Size = new Vector2(3.6f, 0.88f);
         button.AddComponent<buttonVictoryBack>();
+        // The run's day and score to share, beside the way on.
+        ServicesTemplate.ShareButton<buttonFeedScoreToFacebook>(t, new Vector3(3.5f, -5.2f, -0.1f), ORDER + 6, Color.White, Ink);
         return root;
     }
 

@@ -14,10 +14,14 @@ public partial class Game
 
     public void displayLeaderboards() => openSlidePopup(ServicesTemplate.LeaderboardsPopup.Instantiate());
 
-    /// <summary>There is no social network to share on from this machine: the composed text goes nowhere.</summary>
-    public void feedToFacebook(string pMessage) { }
+    /// <summary>A composed share text goes out the way this machine shares (the share address, or a saved picture).</summary>
+    public void feedToFacebook(string pMessage) => Sharing.share(this, pMessage);
 
     public void shareToFacebook() { }
+
+    /// <summary>A picture of a rectangle of the view (pixels from its top left) as PNG bytes; none when nothing is drawn.</summary>
+    public byte[]? takeScreenshort(int pLeft, int pTop, int pWidth, int pHeight) =>
+        ScreenCapture.png(new ScreenRect(pLeft, pTop, pWidth, pHeight));
 
     /// <summary>The challenge text for a weapon; composed and kept, since there is nowhere to send it.</summary>
     public string challengeWeaponFacebook(string pName, int pPrice) =>

@@ -143,7 +143,7 @@ public sealed class GoogleSave
     {
         var text = PlayerInfo.getStringSaveData();
         if (text == null) return;
-        savedImage ??= CaptureScreenshot();
+        savedImage ??= ScreenCapture.png(null);
         // The text is written as UTF-8: a name in Russian or French must come back as it was, not as question marks.
         var description = DESCRIPTION_PREFIX + DateTime.Now.ToString(CultureInfo.InvariantCulture);
         var meta = JSONNode.NewObject();
@@ -180,27 +180,6 @@ public sealed class GoogleSave
             try { File.Delete(temporary); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             return false;
-        }
-    }
-
-    /// <summary>A picture of the whole screen as PNG; none when the machine draws nothing (headless).</summary>
-    private static byte[]? CaptureScreenshot()
-    {
-        if (!World.HasCurrent) return null;
-        var file = Path.Combine(Path.GetTempPath(), "anvilfall-cover-" + Guid.NewGuid().ToString("N") + ".png");
-        try
-        {
-            return World.Current.Platform.CaptureScreen(file) && File.Exists(file) ? File.ReadAllBytes(file) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("No cover picture for the cloud copy: " + FileErrors.Describe(e));
-            return null;
-        }
-        finally
-        {
-            try { File.Delete(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -69,8 +69,11 @@ public class ButtonShareFacebook : Component, IPointerUpAsButtonHandler
     }
 }
 
-/// <summary>The weapon share button: composes the share text of the weapon popup it sits on, or of the best weapons.</summary>
-public class buttonScreenFacebook : Component, IPointerUpAsButtonHandler
+/// <summary>
+/// The weapon share button: shares the text of the weapon popup it sits on, or of the best weapons elsewhere; its
+/// tick shows once the share went out.
+/// </summary>
+public class buttonScreenFacebook : Button
 {
     public SpriteRenderer? check;
     public PopupWeapon? popupWeapon;
@@ -78,9 +81,19 @@ public class buttonScreenFacebook : Component, IPointerUpAsButtonHandler
     /// <summary>The text the last tap composed.</summary>
     public string? message { get; private set; }
 
-    protected override void Start() => check?.SceneObject.SetActive(false);
+    protected override void Start()
+    {
+        base.Start();
+        check?.SceneObject.SetActive(false);
+    }
 
-    public void OnPointerUpAsButton() => message = composeMessage();
+    public override void OnPointerUpAsButton()
+    {
+        if (!mActive) return;
+        base.OnPointerUpAsButton();
+        message = composeMessage();
+        if (Sharing.share(Game.OnMainCamera(), message)) check?.SceneObject.SetActive(true);
+    }
 
     public string composeMessage()
     {
@@ -92,10 +105,12 @@ public class buttonScreenFacebook : Component, IPointerUpAsButtonHandler
 }
 
 /// <summary>The score share button: the day and the run's score in the share text, handed to the controller.</summary>
-public class buttonFeedScoreToFacebook : Component, IPointerUpAsButtonHandler
+public class buttonFeedScoreToFacebook : Button
 {
-    public void OnPointerUpAsButton()
+    public override void OnPointerUpAsButton()
     {
+        if (!mActive) return;
+        base.OnPointerUpAsButton();
         var game = Game.OnMainCamera();
         if (game == null) return;
         game.feedToFacebook(composeMessage(game.session?.id ?? 0, game.score));

@@ -13,6 +13,8 @@ public static class ServiceSettings
     /// <summary>"off" turns the in-game advert card off: every advert path then finds no advert.</summary>
     public const string ADS_VARIABLE = "ANVILFALL_ADS";
     public const string ADS_OFF = "off";
+    /// <summary>A share address with "@" where the share text goes (https only); unset, sharing saves a picture instead.</summary>
+    public const string SHARE_URL_VARIABLE = "ANVILFALL_SHARE_URL";
 
     public const string FORUM_PATH = "/forum/viewforum.php?f=3";
     public const string PRIVACY_POLICY_PATH = "/page/privacypolicy/";
@@ -32,6 +34,8 @@ public static class ServiceSettings
     private static string adGameIdFromEnvironment() =>
         Environment.GetEnvironmentVariable(AD_GAME_ID_VARIABLE) is { Length: > 0 } id ? id : LocalAdService.GAME_ID;
 
+    public static string ShareUrl { get; set; } = Environment.GetEnvironmentVariable(SHARE_URL_VARIABLE) ?? "";
+
     public static string ForumUrl => OnWebHost(FORUM_PATH);
     public static string PrivacyPolicyUrl => OnWebHost(PRIVACY_POLICY_PATH);
 
@@ -48,6 +52,7 @@ public static class ServiceSettings
     {
         WebHost = Environment.GetEnvironmentVariable(WEB_HOST_VARIABLE) ?? "";
         AdGameId = adGameIdFromEnvironment();
+        ShareUrl = Environment.GetEnvironmentVariable(SHARE_URL_VARIABLE) ?? "";
     }
 }
 

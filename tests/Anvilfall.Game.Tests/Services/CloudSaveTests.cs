@@ -9,10 +9,12 @@ internal sealed class CapturingPlatform : NullPlatform
 {
     public static readonly byte[] Picture = { 0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3 };
     public int Captures;
+    public ScreenRect? LastArea;
 
-    public override bool CaptureScreen(string pngPath)
+    public override bool CaptureScreen(string pngPath, ScreenRect? area = null)
     {
         Captures++;
+        LastArea = area;
         File.WriteAllBytes(pngPath, Picture);
         return true;
     }

@@ -3,8 +3,16 @@ using Anvilfall.Game.Tests.Day;
 
 namespace Anvilfall.Game.Tests.Services;
 
-public sealed class ShareTests
+public sealed class ShareTests : IDisposable
 {
+    public void Dispose()
+    {
+        ServiceSettings.Reset();
+        Sharing.Reset();
+    }
+
+    private static string Shown(DayFixture f) => f.Game.textMessage!.message!.Text;
+
     private static ButtonShareFacebook ShareButton(DayFixture f, out TextMesh gold)
     {
         var obj = new SceneObject(f.Host.World, "share");
@@ -44,5 +52,76 @@ public sealed class ShareTests
         var weaponShare = new SceneObject(f.Host.World, "share").AddComponent<buttonScreenFacebook>();
         Assert.Equal(texts.getString("facebook_best_weapons_message"), weaponShare.composeMessage());
         Assert.DoesNotContain("@", buttonFeedScoreToFacebook.composeMessage(1, 2));
+    }
+
+    [Fact]
+    public void TheScoreGoesToTheShareAddressThroughTheLinkRule()
+    {
+        using var f = new DayFixture();
+        ServiceSettings.ShareUrl = "https://share.example/post?text=@";
+        f.Game.displayGameOver();
+        f.Host.Step();
+        var button = f.Game.screenManager!.getCurrentScreen()!.GetComponentInChildren<buttonFeedScoreToFacebook>()!;
+        button.OnPointerUpAsButton();
+        var text = buttonFeedScoreToFacebook.composeMessage(f.Session.id, f.Game.score);
+        Assert.Equal(new[] { "https://share.example/post?text=" + Uri.EscapeDataString(text) }, f.Host.Platform.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("http://share.example/post?text=@")]
+    [InlineData("https://share.example/post")]
+    public void WithNoShareAddressToReceiveItAPictureIsSavedOrThePlayerIsToldSharingIsNotAvailable(string address)
+    {
+        using var f = new DayFixture();
+        ServiceSettings.ShareUrl = address;
+        Assert.Null(Sharing.shareLink("hello"));
+        // The headless host draws nothing: there is no picture to keep, and the player is told.
+        Assert.False(Sharing.share(f.Game, "hello"));
+        Assert.Empty(f.Host.Platform.OpenedUrls);
+        Assert.Equal(LanguageManager.Instance.getString("facebook_deconnect"), Shown(f));
+    }
+
+    [Fact]
+    public void APictureOfTheViewIsSavedInTheCapturesFolderAndNamedByTheTime()
+    {
+        using var scope = new Foundation.Profile.ProfileScope();
+        using var folder = new Foundation.Profile.TempFolder();
+        var platform = new CapturingPlatform();
+        _ = new HeadlessHost(1, platform);
+        Sharing.CapturesFolder = Path.Combine(folder.Path, PlayerInfo.CAPTURES_FOLDER);
+        var file = Sharing.saveCapture(new DateTime(2026, 3, 10, 12, 30, 5));
+        Assert.Equal(Path.Combine(Sharing.CapturesFolder, "anvilfall-20260310-123005.png"), file);
+        Assert.Equal(CapturingPlatform.Picture, File.ReadAllBytes(file!));
+        Assert.True(Sharing.share(null, "hello"));
+        Assert.Equal(2, Directory.GetFiles(Sharing.CapturesFolder).Length);
+    }
+
+    [Fact]
+    public void TheWeaponPopupSharesItsWeaponAndTicksOnceItWentOut()
+    {
+        using var f = new DayFixture();
+        ServiceSettings.ShareUrl = "https://share.example/?t=@";
+        var weapon = f.Weapon((short)Constants.WEAPON_ID.SWORD, 2);
+        f.Game.displayWeaponPopup(weapon);
+        f.Host.RunFor(0.5f);
+        var share = f.Game.currentPopup!.SceneObject.GetComponentInChildren<buttonScreenFacebook>()!;
+        Assert.False(share.check!.SceneObject.ActiveSelf);
+        var at = share.Transform.Position;
+        f.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
+        Assert.Contains(share.popupWeapon!.weaponName!.Text, share.message);
+        Assert.Single(f.Host.Platform.OpenedUrls);
+        Assert.True(share.check.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheControllerTakesAPictureOfARectangleOfTheView()
+    {
+        using var scope = new Foundation.Profile.ProfileScope();
+        var platform = new CapturingPlatform();
+        _ = new HeadlessHost(1, platform);
+        var game = new SceneObject("camera").AddComponent<Game>();
+        Assert.Equal(CapturingPlatform.Picture, game.takeScreenshort(10, 20, 30, 40));
+        Assert.Equal(new ScreenRect(10, 20, 30, 40), platform.LastArea);
     }
 }

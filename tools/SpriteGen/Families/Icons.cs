@@ -30,6 +30,7 @@ public static class Icons
         Add("reset", "reset (circular arrows)", c => RoundButton(c, Palette.Wood, () => CurvedArrow(c, true)));
         Add("close", "close a popup", c => RoundButton(c, Palette.Red, () => Cross(c, 13)));
         Add("ok", "accept", c => RoundButton(c, Palette.Green, () => Check(c)));
+        Add("share", "share (three linked points)", c => RoundButton(c, Shade.Of("#b8dcff", "#3a82d8", "#123a78"), () => ShareGlyph(c)));
         Add("chest_closed", "chest hand, closed", c => { c.Translate(0, 2); c.Scale(0.92f); Chest(c, false); });
         Add("chest_open", "chest hand, open", c => { c.Translate(0, 3); c.Scale(0.92f); Chest(c, true); });
         Add("star", "star earned", c => { using var s = SoftStar(0, 2, 32, 14, 5, 0, 0.3f); Body(c, s, Palette.Gold, bands: 4); Gleam(c, -8, -9, 8, 4, 0.9f); });
@@ -164,6 +165,19 @@ public static class Icons
         using var p = new SKPath();
         p.MoveTo(-r, -r); p.LineTo(r, r); p.MoveTo(r, -r); p.LineTo(-r, r);
         GlyphPath(c, p, 7);
+    }
+
+    /// <summary>Three points joined from the left one: a share.</summary>
+    private static void ShareGlyph(SKCanvas c)
+    {
+        using var links = new SKPath();
+        links.MoveTo(-10, 0); links.LineTo(10, -11); links.MoveTo(-10, 0); links.LineTo(10, 11);
+        GlyphPath(c, links, 4);
+        foreach (var (x, y) in new[] { (-10f, 0f), (10f, -11f), (10f, 11f) })
+        {
+            using var dot = Circle(x, y, 6.5f);
+            GlyphFill(c, dot);
+        }
     }
 
     private static void Check(SKCanvas c)

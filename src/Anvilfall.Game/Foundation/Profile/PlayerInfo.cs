@@ -42,7 +42,8 @@ public sealed partial class PlayerInfo
 
     /// <summary>
     /// The composition root's one call: every key lives in <paramref name="store"/>, and with a store in a file the
-    /// cloud saved game keeps its slots in a "cloud" folder beside it.
+    /// cloud saved game keeps its slots in a "cloud" folder beside it (and the games service and the saved pictures
+    /// of the view their own folders).
     /// </summary>
     public static void Open(IPreferenceStore store)
     {
@@ -51,11 +52,13 @@ public sealed partial class PlayerInfo
         {
             GoogleSave.Folder = Path.Combine(folder, CLOUD_FOLDER);
             GamesService.Folder = Path.Combine(folder, GAMES_SERVICE_FOLDER);
+            Sharing.CapturesFolder = Path.Combine(folder, CAPTURES_FOLDER);
         }
     }
 
     public const string CLOUD_FOLDER = "cloud";
     public const string GAMES_SERVICE_FOLDER = "games-service";
+    public const string CAPTURES_FOLDER = "captures";
 
     /// <summary>Forgets the instance (a new store or a test starts from nothing).</summary>
     public static void Reset(IPreferenceStore? store = null)
