@@ -90,6 +90,7 @@ public sealed class WorldRenderer
                 }
             }
         }
+        DrawGui(world.Gui, view);
         var submit = System.Diagnostics.Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         LastSubmitSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(submit).TotalSeconds;
@@ -174,6 +175,20 @@ public sealed class WorldRenderer
             var hw = p.Size * 0.5f;
             var hh = hw * aspect;
             Quad(textureId, m, -hw, hh, hw, -hh, u0, v0, u1, v1, ToRaylib(p.Color));
+        }
+    }
+
+    /// <summary>The immediate-mode elements over the world, in the view's pixels; their text in raylib's own small font.</summary>
+    private static void DrawGui(ImmediateGui gui, Letterbox view)
+    {
+        var areas = gui.TextAreas;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var (rect, text, style) = areas[i];
+            var box = new Rectangle(view.X + rect.X, view.Y + rect.Y, rect.Width, rect.Height);
+            Raylib.DrawRectangleRec(box, ToRaylib(style.Background));
+            Raylib.DrawRectangleLinesEx(box, 1f, ToRaylib(style.Border));
+            Raylib.DrawText(text, (int)box.X + style.Padding, (int)box.Y + style.Padding, style.FontSize, ToRaylib(style.Text));
         }
     }
 

@@ -59,6 +59,8 @@ public sealed class World
     public IAudioDevice AudioDevice { get; set; } = new NullAudioDevice();
     /// <summary>Polled by the game each frame: true in the frame the back key went down.</summary>
     public bool BackPressed { get; set; }
+    /// <summary>This frame's immediate-mode elements, drawn over the world.</summary>
+    public ImmediateGui Gui { get; } = new();
 
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Renderer> Renderers => _renderers;
@@ -82,6 +84,7 @@ public sealed class World
         if (c is Renderer r) _renderers.Add(r);
         if (c is Collider2D col) _colliders.Add(col);
         if (c is Camera cam && MainCamera == null) MainCamera = cam;
+        if (c is IImmediateGui) Gui.Add(c);
     }
 
     internal void OnComponentRemoved(Component c)
@@ -89,6 +92,7 @@ public sealed class World
         if (c is Renderer r) _renderers.Remove(r);
         if (c is Collider2D col) _colliders.Remove(col);
         if (c == MainCamera) MainCamera = null;
+        if (c is IImmediateGui) Gui.Remove(c);
         _updatables.Remove(c);
         _pendingStart.Remove(c);
         Scheduler.OnComponentDestroyed(c);
@@ -171,6 +175,7 @@ public sealed class World
                 var c = _updatables[i];
                 if (c.Started && c.IsActiveAndEnabled) c.RunUpdate();
             }
+            Gui.Run();
             Scheduler.Tick();
             for (var i = 0; i < _systems.Count; i++) _systems[i].Tick(this);
             Scheduler.EndOfFrame();

@@ -52,6 +52,8 @@ public static class GameBootstrap
         Text(world, "¡La forja está caliente! ¿Señor?", new Vector3(0f, 3.7f, 0f), 40, false, Color.White, null);
         Text(world, "Кузница пылает — ёж, щит и меч…", new Vector3(0f, 3.0f, 0f), 40, false, Color.White, null);
         Text(world, "Gold 1 250 €\nLevel 12", new Vector3(0f, -5.5f, 0f), 44, true, Color.FromBytes(255, 226, 150), Color.FromBytes(60, 30, 10));
+        // The immediate-mode interface, drawn over the world.
+        cameraObject.AddComponent<DemoScript>();
     }
 
     private static void Text(World world, string text, Vector3 position, int size, bool bold, Color colour, Color? outline)

@@ -38,35 +38,18 @@ public static class GamesList
     /// </summary>
     public static List<ListedGame>? parse(string? pReply)
     {
-        if (string.IsNullOrEmpty(pReply) || pReply.Length < 2 || pReply.Length > MAX_REPLY_CHARACTERS) return null;
-        var settings = new XmlReaderSettings
+        if (string.IsNullOrEmpty(pReply) || pReply.Length < 2) return null;
+        var document = SafeXml.load(pReply[1..], MAX_REPLY_CHARACTERS, "Games list");
+        if (document?.SelectSingleNode("//games") == null) return null;
+        var games = new List<ListedGame>();
+        foreach (XmlNode node in document.SelectNodes("//game")!)
         {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            MaxCharactersInDocument = MAX_REPLY_CHARACTERS,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-        };
-        try
-        {
-            var document = new XmlDocument { XmlResolver = null };
-            using (var reader = XmlReader.Create(new StringReader(pReply[1..]), settings)) document.Load(reader);
-            if (document.SelectSingleNode("//games") == null) return null;
-            var games = new List<ListedGame>();
-            foreach (XmlNode node in document.SelectNodes("//game")!)
-            {
-                var game = new ListedGame();
-                if (node.Attributes != null)
-                    foreach (XmlAttribute a in node.Attributes) game.attributes.Add(new(a.Name, a.Value));
-                games.Add(game);
-            }
-            return games;
+            var game = new ListedGame();
+            if (node.Attributes != null)
+                foreach (XmlAttribute a in node.Attributes) game.attributes.Add(new(a.Name, a.Value));
+            games.Add(game);
         }
-        catch (Exception e) when (e is XmlException or InvalidOperationException)
-        {
-            Log.Info("Games list unreadable: " + e.Message);
-            return null;
-        }
+        return games;
     }
 
     /// <summary>How many (candidate tag, own tag) pairs are equal, every pair counted.</summary>

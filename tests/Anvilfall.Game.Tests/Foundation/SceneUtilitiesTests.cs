@@ -21,6 +21,21 @@ public class SceneUtilitiesTests
     }
 
     [Theory]
+    [InlineData(540, 170)]
+    [InlineData(1081, 440)]
+    public void The_demo_writes_click_here_centred_near_the_top_in_its_skins_style(int width, float left)
+    {
+        var host = new HeadlessHost(platform: new NullPlatform { ScreenSize = new Vector2(width, 960) });
+        var demo = new SceneObject("demo").AddComponent<DemoScript>();
+        demo.guiSkin = new GuiSkin();
+        host.Step();
+        var area = Assert.Single(host.World.Gui.TextAreas);
+        Assert.Equal(new GuiRect(left, 50, 200, 30), area.Rect);
+        Assert.Equal("Click Here", area.Text);
+        Assert.Same(demo.guiSkin.textArea, area.Style);
+    }
+
+    [Theory]
     [InlineData(650, 1000, false)]
     [InlineData(660, 1000, true)]
     [InlineData(540, 960, false)]

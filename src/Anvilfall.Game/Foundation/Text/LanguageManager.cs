@@ -96,6 +96,52 @@ public sealed class LanguageManager
         }
     }
 
+    // ---------------------------------------------------------------- the XML loader
+
+    /// <summary>An XML text resource is a few hundred kilobytes at most; anything far beyond is not ours.</summary>
+    public const int MAX_XML_CHARACTERS = 1024 * 1024;
+
+    /// <summary>The language's English name, as the XML loader records it ("French" for "fr"); another code stands for itself.</summary>
+    public static string languageName(string pLanguage) => pLanguage switch
+    {
+        "en" => "English",
+        "fr" => "French",
+        "es" => "Spanish",
+        "ru" => "Russian",
+        _ => pLanguage,
+    };
+
+    /// <summary>
+    /// Texts from XML resources, a loader the game's own texts do not use (they come from the table): once per
+    /// language, the English resource, then the language's own when it is another resource.
+    /// </summary>
+    public void loadLanguages(string pEnglishResource, string pLanguageResource)
+    {
+        var name = languageName(language);
+        if (currentLanguage == name) return;
+        currentLanguage = name;
+        loadLanguages(pEnglishResource);
+        if (pLanguageResource != pEnglishResource) loadLanguages(pLanguageResource);
+    }
+
+    /// <summary>
+    /// Every element "string" of an XML resource gives its text under its attribute "name" (a later one replaces an
+    /// earlier one of the same name; one without a name gives nothing). Elements "string-array" are read and kept nowhere.
+    /// </summary>
+    public void loadLanguages(string pResource)
+    {
+        var text = _source(pResource);
+        if (text == null)
+        {
+            Log.Error("Pas de fichier :( ");
+            return;
+        }
+        var document = SafeXml.load(text, MAX_XML_CHARACTERS, "Text resource " + pResource);
+        if (document == null) return;
+        foreach (System.Xml.XmlElement element in document.GetElementsByTagName("string"))
+            if (element.GetAttribute("name") is { Length: > 0 } key) stringDictionary[key] = element.InnerText;
+    }
+
     public string getString(string pStringKey)
     {
         if (stringDictionary.TryGetValue(pStringKey, out var text)) return text.Replace("#", "\n");

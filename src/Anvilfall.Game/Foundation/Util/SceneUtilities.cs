@@ -163,6 +163,21 @@ public class LargeScreenHandler : Component
 }
 
 // Components that scenes carry without behaviour of their own.
+/// <summary>
+/// A demonstration of the immediate-mode interface, which nothing in the game places: a text area reading
+/// "Click Here", 200 by 30 pixels, near the top of the view and centred on it.
+/// </summary>
+public class DemoScript : Component, IImmediateGui
+{
+    public GuiSkin? guiSkin;
+
+    public void OnGUI(ImmediateGui pGui)
+    {
+        var width = (int)World.Platform.ScreenSize.X;
+        pGui.TextArea(new GuiRect(width / 2 - 100, 50, 200, 30), "Click Here", (guiSkin ??= new GuiSkin()).textArea);
+    }
+}
+
 public class loadingMessage : Component { }
 public class MenuLabel : Component { }
 public class EventsListener : Component { }

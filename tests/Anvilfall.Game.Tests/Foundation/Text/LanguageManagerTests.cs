@@ -72,6 +72,33 @@ public class LanguageManagerTests
     }
 
     [Fact]
+    public void The_xml_loader_reads_english_then_the_languages_own_strings_once_per_language()
+    {
+        var resources = new Dictionary<string, string>
+        {
+            ["Data/texts_en"] = "<resources><string name=\"play\">Play</string><string name=\"quit\">Quit</string><string>nameless</string>" +
+                                "<string-array name=\"days\"><item>Mon</item></string-array></resources>",
+            ["Data/texts_fr"] = "<resources><string name=\"play\">Jouer</string></resources>",
+            ["Data/broken"] = "<resources><string name=\"play\">",
+        };
+        var m = new LanguageManager("fr", path => resources.GetValueOrDefault(path, "k\tEn\tFr\tEs\tRu"));
+        m.loadLanguages("Data/texts_en", "Data/texts_fr");
+        Assert.Equal("French", m.currentLanguage);
+        Assert.Equal("Jouer", m.getString("play"));
+        Assert.Equal("Quit", m.getString("quit"));
+        Assert.False(m.stringDictionary.ContainsKey("days"));
+        // Loaded once for the language: a second call reads nothing again.
+        resources["Data/texts_fr"] = "<resources><string name=\"play\">Encore</string></resources>";
+        m.loadLanguages("Data/texts_en", "Data/texts_fr");
+        Assert.Equal("Jouer", m.getString("play"));
+
+        using var unreadable = Log.Expect(LogLevel.Info, "Text resource Data/broken unreadable");
+        m.loadLanguages("Data/broken");
+        Assert.Equal("Jouer", m.getString("play"));
+        Assert.Equal(1, unreadable.Count);
+    }
+
+    [Fact]
     public void Scene_texts_are_localised_once_when_shown()
     {
         var host = new HeadlessHost(platform: new NullPlatform { DeviceLanguage = "fr" });
