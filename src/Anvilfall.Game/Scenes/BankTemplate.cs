@@ -10,8 +10,8 @@ namespace Anvilfall.Game;
 /// </summary>
 public static class BankTemplate
 {
-    public const int ORDER = 20;
-    private static readonly Color Ink = Color.FromBytes(58, 34, 16);
+    public const int ORDER = ScreenTemplates.ORDER;
+    private static readonly Color Ink = ScreenTemplates.Ink;
     private static readonly Color Parchment = Color.FromBytes(255, 240, 205);
 
     public static readonly Template Screen = new("Bank", BuildScreen);
@@ -46,7 +46,7 @@ public static class BankTemplate
         var video = ServicesTemplate.VideoButton.Instantiate<buttonVideoAds>(t);
         video.Transform.LocalPosition = new Vector3(0f, -1.4f, -0.1f);
         video.unavailableNote = Text(t, "NoVideo", Say("ui_bank_no_video"), new Vector3(0f, -2.6f, -0.1f), 28, ORDER + 4,
-            Color.FromBytes(110, 78, 50), pBold: true);
+            ScreenTemplates.Soft, pBold: true);
         FitWidth(video.unavailableNote, 8.2f);
 
         // The back button finds its own place in the view's corner.

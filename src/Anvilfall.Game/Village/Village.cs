@@ -23,8 +23,7 @@ public partial class Village : Component, ITextsFromTable
     public const int LEVEL_FOR_THIEF = 5;
 
     /// <summary>
-    /// What each sign's word opens. A screen that is not in the game yet has no entry, and its sign stays hidden
-    /// whatever the level; the screen's own code adds its entry.
+    /// What each sign's word opens. A sign whose word has no entry here stays hidden whatever the level.
     /// </summary>
     public static readonly Dictionary<string, Action<Game>> SignActions = new(StringComparer.Ordinal)
     {
