@@ -46,6 +46,43 @@ public sealed class AdvertCardTests : IDisposable
         return bank!;
     }
 
+    /// <summary>Every notice the service gives, in order.</summary>
+    private sealed class Notices : IAdInitListener, IAdLoadListener, IAdShowListener
+    {
+        public readonly List<string> Heard = new();
+        public void OnInitializationComplete() => Heard.Add("init");
+        public void OnInitializationFailed(string pError, string pMessage) => Heard.Add("init failed");
+        public void OnAdLoaded(string pPlacement) => Heard.Add("loaded " + pPlacement);
+        public void OnAdFailedToLoad(string pPlacement, string pError, string pMessage) => Heard.Add("not loaded " + pPlacement);
+        public void OnShowStart(string pPlacement) => Heard.Add("start " + pPlacement);
+        public void OnShowClick(string pPlacement) => Heard.Add("click " + pPlacement);
+        public void OnShowFailure(string pPlacement, string pError, string pMessage) => Heard.Add("failed " + pPlacement);
+        public void OnShowComplete(string pPlacement, AdShowCompletion pState) => Heard.Add(pState + " " + pPlacement);
+    }
+
+    [Fact]
+    public void TheCardServiceAnswersEachRequestWithItsNoticesInOrder()
+    {
+        using var f = Smith(1);
+        var service = new LocalAdService();
+        var notices = new Notices();
+        service.Initialize(LocalAdService.GAME_ID, false, notices);
+        service.Load(admanager.PLACEMENT_INTERSTITIAL, notices);
+        service.Load("banner", notices);
+        service.Show(admanager.PLACEMENT_INTERSTITIAL, notices);
+        // One card at a time.
+        service.Show(admanager.PLACEMENT_REWARDED, notices);
+        f.Host.RunFor(LocalAdService.INTERSTITIAL_SECONDS + 0.1f);
+        service.Show(admanager.PLACEMENT_REWARDED, notices);
+        f.Host.Step();
+        Card(f)!.close();
+        Assert.Equal(new[]
+        {
+            "init", "loaded video", "not loaded banner", "start video", "failed rewardedVideo", "COMPLETED video",
+            "start rewardedVideo", "SKIPPED rewardedVideo",
+        }, notices.Heard);
+    }
+
     [Fact]
     public void TheBankOpensFromItsSignAndItsBackButtonLeadsHome()
     {
