@@ -7,7 +7,6 @@ namespace Anvilfall.Desktop;
 public static class Program
 {
     public const int ExitNoDisplay = 2;
-    public const string PreferencesFile = "preferences.json";
 
     public static int Main(string[] args)
     {
@@ -84,18 +83,19 @@ public static class Program
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    /// <summary>The save file in the user data folder; in memory only (said once) when the folder cannot be made.</summary>
+    /// <summary>
+    /// The save file in the user data folder; in memory only (said once) when it cannot be opened. Whatever the files
+    /// hold, nothing from them stops the game here.
+    /// </summary>
     private static IPreferenceStore OpenPreferences()
     {
-        var folder = JsonFilePreferenceStore.UserDataFolder();
         try
         {
-            Directory.CreateDirectory(folder);
-            return new JsonFilePreferenceStore(Path.Combine(folder, PreferencesFile));
+            return SavedGame.openStore(JsonFilePreferenceStore.UserDataFolder());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Warning($"No writable save folder ({folder}): {e.Message}; progress will not be kept.");
+            Log.Error($"The save folder could not be opened ({e.GetType().Name}); progress will not be kept.");
             return new MemoryPreferenceStore();
         }
     }

@@ -14,7 +14,35 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     /// <summary>Writes everything durably; a crash during it leaves the previous or the new content whole.</summary>
     void Save();
+
+    /// <summary>
+    /// Writes everything like <see cref="Save"/>, as a whole saved game: every part of the game was written into the
+    /// store just before. Only such a write may replace a copy kept since a damaged one was found at opening.
+    /// </summary>
+    void SaveWholeGame() => Save();
+
+    /// <summary>What opening the store found; <see cref="StoreRecovery.None"/> when nothing was wrong.</summary>
+    StoreRecovery Recovery => StoreRecovery.None;
+
+    /// <summary>The folder of the store's files, where damaged ones are kept aside; none for a store in memory.</summary>
+    string? Folder => null;
 }
+
+/// <summary>What opening a store found, so the player can be told.</summary>
+public enum StoreRecovery
+{
+    /// <summary>Nothing was wrong (a first start included).</summary>
+    None,
+    /// <summary>The newest copy was damaged and an earlier whole one was read instead.</summary>
+    Restored,
+    /// <summary>No copy was whole: what could be read of the newest one was kept, the rest is lost.</summary>
+    Partial,
+    /// <summary>Nothing readable was left: the store starts empty.</summary>
+    Lost,
+}
+
+/// <summary>The keys of one copy of a store, as read from its file.</summary>
+public sealed record StoreCopy(IReadOnlyDictionary<string, string> Strings, IReadOnlyDictionary<string, int> Ints);
 
 /// <summary>A store that lives only in memory (tests, and a fallback when no folder is writable).</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore

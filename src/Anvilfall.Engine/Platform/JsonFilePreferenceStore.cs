@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -8,26 +9,41 @@ namespace Anvilfall.Engine;
 /// The preference store as one JSON file, {"strings":{...},"ints":{...}}. Every key lives in memory;
 /// <see cref="Save"/> writes a temporary file beside the real one, flushes it to the disk, keeps the previous
 /// file as "&lt;name&gt;.bak" and renames the new one over it, so a crash at any moment leaves a whole file behind.
-/// A file that does not read is moved aside as "&lt;name&gt;.corrupt-&lt;time&gt;" (never deleted, never
-/// overwritten) and the backup is used instead.
+/// A file that cannot be read whole is damaged: it is moved aside as "&lt;name&gt;.corrupt-&lt;time&gt;" (never
+/// deleted, never overwritten) and the next copy is tried: a temporary file that was flushed but not renamed,
+/// then the backup. When no copy is whole, what can be read of the newest one is kept.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
     public enum Source { Nothing, Main, Temporary, Backup }
 
     /// <summary>A real store is a few hundred kilobytes; anything far beyond that is not ours.</summary>
-    private const long MaxFileBytes = 64L * 1024 * 1024;
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+    /// <summary>No value the game writes comes near this many characters; a longer one is damage or a hostile edit.</summary>
+    public const int MaxValueLength = 1024 * 1024;
+    public const int MaxKeyLength = 256;
 
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly Func<StoreCopy, bool>? _isWhole;
+    private readonly List<string> _keptAside = new();
     private bool _dirty;
     // A bad main file that could not be moved aside must never become the backup over a good one.
     private bool _mainIsBad;
+    // The backup is the last copy that read whole after the main file was found damaged: it stays as it is until a
+    // whole saved game has been written over the main file.
+    private bool _keepBackup;
 
-    public JsonFilePreferenceStore(string filePath)
+    /// <param name="filePath">The store's file.</param>
+    /// <param name="isWhole">
+    /// The owner's own test of a copy that read well as a store: false makes it a damaged copy, so an earlier whole
+    /// one is preferred. It is given the keys as read and must not throw (a throw counts as false).
+    /// </param>
+    public JsonFilePreferenceStore(string filePath, Func<StoreCopy, bool>? isWhole = null)
     {
         FilePath = Path.GetFullPath(filePath);
+        _isWhole = isWhole;
         Load();
     }
 
@@ -36,6 +52,10 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     public string TemporaryPath => FilePath + ".tmp";
     /// <summary>Which file the keys came from when the store was opened.</summary>
     public Source LoadedFrom { get; private set; }
+    public StoreRecovery Recovery { get; private set; }
+    /// <summary>The damaged files moved aside at opening, in the order found.</summary>
+    public IReadOnlyList<string> KeptAside => _keptAside;
+    public string? Folder => Path.GetDirectoryName(FilePath);
 
     /// <summary>Where the game keeps its files: $XDG_DATA_HOME/anvilfall, else ~/.local/share/anvilfall (%APPDATA%/Anvilfall on Windows).</summary>
     public static string UserDataFolder() => UserDataFolder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
@@ -108,11 +128,19 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     /// Writes everything durably. Nothing changed since the last save or load, nothing is written. A failure
     /// (disk full, no permission) is logged and leaves the files on disk as they were.
     /// </summary>
-    public void Save()
+    public void Save() => Write(wholeGame: false);
+
+    public void SaveWholeGame() => Write(wholeGame: true);
+
+    private void Write(bool wholeGame)
     {
         lock (_gate)
         {
-            if (!_dirty) return;
+            if (!_dirty)
+            {
+                if (wholeGame) _keepBackup = false;
+                return;
+            }
             try
             {
                 var bytes = Serialize();
@@ -124,11 +152,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
                     stream.Flush(flushToDisk: true);
                 }
                 if (_mainIsBad && File.Exists(FilePath)) MoveAside(FilePath);
-                if (_mainIsBad && File.Exists(FilePath))
-                {
-                    File.Move(TemporaryPath, FilePath, overwrite: true);
-                }
-                else if (File.Exists(FilePath))
+                // The old main file becomes the backup, unless it is a bad one or the backup must stay as it is.
+                if (File.Exists(FilePath) && !_mainIsBad && !_keepBackup)
                 {
                     try
                     {
@@ -145,10 +170,11 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
                 }
                 _dirty = false;
                 _mainIsBad = false;
+                if (wholeGame) _keepBackup = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Preferences not saved to {FilePath}: {e.Message}");
+                Log.Error($"Preferences not saved to {Path.GetFileName(FilePath)}: {e.GetType().Name}");
                 TryDelete(TemporaryPath);
             }
         }
@@ -180,101 +206,246 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         return list;
     }
 
+    // ---------------------------------------------------------------- opening
+
+    private enum Quality { Missing, Unreadable, Partial, Whole }
+
+    private sealed record Candidate(Source Source, string Path, Quality Quality, StoreCopy? Copy);
+
     private void Load()
     {
         // The main file first. A whole temporary file is a save that was flushed but not yet renamed, so it is
         // never older than the main file; the backup is the save before the main one.
-        if (TryLoadFile(FilePath, moveAsideIfBad: true, out var error))
+        var main = Read(Source.Main, FilePath);
+        if (main.Quality == Quality.Whole)
         {
-            LoadedFrom = Source.Main;
+            Use(main);
             return;
         }
-        var mainMissing = error == null;
-        _mainIsBad = !mainMissing;
-        if (TryLoadFile(TemporaryPath, moveAsideIfBad: false, out _))
+        var temporary = Read(Source.Temporary, TemporaryPath);
+        if (temporary.Quality == Quality.Whole)
         {
-            LoadedFrom = Source.Temporary;
-            Log.Warning($"Preferences restored from an unfinished save: {TemporaryPath}");
-            _dirty = true;
+            SetAsideIfDamaged(main);
+            Use(temporary);
+            Log.Warning($"Preferences restored from an unfinished save: {Path.GetFileName(TemporaryPath)}");
+            PromoteTemporary();
             return;
         }
-        if (TryLoadFile(BackupPath, moveAsideIfBad: true, out var backupError))
+        var backup = Read(Source.Backup, BackupPath);
+        if (main.Quality == Quality.Missing && backup.Quality == Quality.Missing)
         {
-            LoadedFrom = Source.Backup;
-            if (!mainMissing) Log.Warning($"Preferences restored from the backup {BackupPath}");
+            // A first start, or a store that was emptied: nothing to tell.
+            LoadedFrom = Source.Nothing;
+            return;
+        }
+        SetAsideIfDamaged(main);
+        if (backup.Quality == Quality.Whole)
+        {
+            Use(backup);
+            Recovery = StoreRecovery.Restored;
+            _keepBackup = true;
             _dirty = true;
+            Log.Warning($"Preferences restored from the backup {Path.GetFileName(BackupPath)}; the damaged copy is kept aside.");
+            return;
+        }
+        SetAsideIfDamaged(backup);
+        var salvage = new[] { main, temporary, backup }.FirstOrDefault(c => c.Quality == Quality.Partial);
+        if (salvage != null)
+        {
+            Use(salvage);
+            Recovery = StoreRecovery.Partial;
+            _dirty = true;
+            Log.Error($"No whole copy of the preferences: what could be read of {Path.GetFileName(salvage.Path)} is kept; the damaged files are kept aside.");
             return;
         }
         LoadedFrom = Source.Nothing;
-        if (!mainMissing || backupError != null)
-            Log.Error($"No readable preferences in {FilePath} or its backup: starting empty; the bad files are kept.");
+        Recovery = StoreRecovery.Lost;
+        Log.Error($"No readable preferences in {Path.GetFileName(FilePath)} or its backup: starting empty; the damaged files are kept aside.");
     }
 
-    /// <summary>
-    /// Reads one candidate file into the store. False with a null error when it does not exist; false with the
-    /// reason when it is bad, after moving it aside if asked.
-    /// </summary>
-    private bool TryLoadFile(string file, bool moveAsideIfBad, out string? error)
+    private void Use(Candidate c)
     {
-        error = null;
-        if (!File.Exists(file)) return false;
+        _strings.Clear();
+        _ints.Clear();
+        foreach (var (k, v) in c.Copy!.Strings) _strings[k] = v;
+        foreach (var (k, v) in c.Copy.Ints) _ints[k] = v;
+        LoadedFrom = c.Source;
+    }
+
+    private void SetAsideIfDamaged(Candidate c)
+    {
+        if (c.Quality is not (Quality.Unreadable or Quality.Partial)) return;
+        if (MoveAside(c.Path) is { } aside) _keptAside.Add(aside);
+        else if (c.Source == Source.Main) _mainIsBad = true;
+    }
+
+    /// <summary>The recovered temporary file takes the main file's place at once, so a failed first save cannot lose it.</summary>
+    private void PromoteTemporary()
+    {
+        LoadedFrom = Source.Temporary;
         try
         {
-            var info = new FileInfo(file);
-            if (info.Length > MaxFileBytes) throw new InvalidDataException($"{info.Length} bytes is too large");
-            var bytes = File.ReadAllBytes(file);
-            Parse(bytes, out var strings, out var ints);
-            _strings.Clear();
-            _ints.Clear();
-            foreach (var (k, v) in strings) _strings[k] = v;
-            foreach (var (k, v) in ints) _ints[k] = v;
-            return true;
+            if (!File.Exists(FilePath)) File.Move(TemporaryPath, FilePath);
+            else _dirty = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = e.Message;
-            Log.Error($"Preferences file {file} is unreadable: {e.Message}");
-            if (moveAsideIfBad) MoveAside(file);
+            _dirty = true;
+            Log.Warning($"The unfinished save {Path.GetFileName(TemporaryPath)} could not take the main file's place: {e.GetType().Name}");
+        }
+    }
+
+    /// <summary>One copy on disk, read and judged; it never throws, whatever the file holds.</summary>
+    private Candidate Read(Source source, string file)
+    {
+        try
+        {
+            if (!File.Exists(file)) return new Candidate(source, file, Quality.Missing, null);
+            var length = new FileInfo(file).Length;
+            if (length > MaxFileBytes) throw new InvalidDataException($"{length} bytes is too large");
+            var bytes = File.ReadAllBytes(file);
+            var copy = Parse(bytes, out var whole);
+            if (whole && _isWhole != null && !OwnerFindsWhole(copy, file)) whole = false;
+            return new Candidate(source, file, whole ? Quality.Whole : Quality.Partial, copy);
+        }
+        catch (Exception e)
+        {
+            // Bad UTF-8, bad JSON, the wrong shape, a file that cannot be opened: whatever it is, this copy is unreadable.
+            Log.Error($"Preferences file {Path.GetFileName(file)} is unreadable: {Describe(e)}");
+            return new Candidate(source, file, Quality.Unreadable, null);
+        }
+    }
+
+    private bool OwnerFindsWhole(StoreCopy copy, string file)
+    {
+        try
+        {
+            if (_isWhole!(copy)) return true;
+            Log.Warning($"Preferences file {Path.GetFileName(file)} reads, but the game's saved texts in it do not.");
+            return false;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences file {Path.GetFileName(file)} could not be checked: {Describe(e)}");
             return false;
         }
     }
 
-    internal static void Parse(byte[] bytes, out Dictionary<string, string> strings, out Dictionary<string, int> ints)
+    private static string Describe(Exception e) => e is JsonException or InvalidDataException ? e.Message : e.GetType().Name;
+
+    /// <summary>
+    /// Reads a store's file. Throws when it is no store at all (not JSON, not an object); otherwise gives every entry
+    /// that reads, with <paramref name="whole"/> false when anything was left out: a section missing or of another
+    /// kind, an entry of the wrong type, a value too long. A number that is not a 32-bit integer is a hostile value,
+    /// not a lost one: it is kept, truncated toward zero and held within the integer's range.
+    /// </summary>
+    internal static StoreCopy Parse(byte[] bytes, out bool whole)
     {
-        strings = new Dictionary<string, string>(StringComparer.Ordinal);
-        ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        whole = true;
         ReadOnlyMemory<byte> json = bytes;
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 16 });
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-        var any = false;
-        if (root.TryGetProperty("strings", out var s))
+        var sections = 0;
+        foreach (var section in root.EnumerateObject())
         {
-            if (s.ValueKind != JsonValueKind.Object) throw new InvalidDataException("\"strings\" is not an object");
-            any = true;
-            foreach (var p in s.EnumerateObject())
+            if (section.Name is not ("strings" or "ints")) continue;
+            if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                if (p.Value.ValueKind == JsonValueKind.String) strings[p.Name] = p.Value.GetString()!;
-                else Log.Warning($"Preference \"{p.Name}\" is not a string; dropped.");
+                Log.Warning($"Preferences: \"{section.Name}\" is not an object.");
+                whole = false;
+                continue;
+            }
+            sections++;
+            foreach (var p in section.Value.EnumerateObject())
+            {
+                if (!ReadEntry(section.Name == "ints", p, strings, ints)) whole = false;
             }
         }
-        if (root.TryGetProperty("ints", out var n))
+        if (sections == 0) throw new InvalidDataException("neither \"strings\" nor \"ints\" is present");
+        if (sections < 2)
         {
-            if (n.ValueKind != JsonValueKind.Object) throw new InvalidDataException("\"ints\" is not an object");
-            any = true;
-            foreach (var p in n.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) ints[p.Name] = v;
-                else Log.Warning($"Preference \"{p.Name}\" is not an integer; dropped.");
-            }
+            Log.Warning("Preferences: a section is missing.");
+            whole = false;
         }
-        if (!any) throw new InvalidDataException("neither \"strings\" nor \"ints\" is present");
         // A key written both ways by hand: the integer wins, as a setter would have left only one.
         foreach (var key in ints.Keys) strings.Remove(key);
+        return new StoreCopy(strings, ints);
     }
 
-    private static void MoveAside(string file)
+    private static bool ReadEntry(bool isInt, JsonProperty p, Dictionary<string, string> strings, Dictionary<string, int> ints)
+    {
+        string name;
+        try
+        {
+            name = p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            Log.Warning("Preferences: a key that is not text was dropped.");
+            return false;
+        }
+        var shown = Shorten(name);
+        if (name.Length > MaxKeyLength)
+        {
+            Log.Warning($"Preference key \"{shown}\" is too long; dropped.");
+            return false;
+        }
+        var value = p.Value;
+        if (isInt)
+        {
+            if (value.ValueKind != JsonValueKind.Number)
+            {
+                Log.Warning($"Preference \"{shown}\" is not a number; dropped.");
+                return false;
+            }
+            if (value.TryGetInt32(out var i))
+            {
+                ints[name] = i;
+                return true;
+            }
+            var d = value.GetDouble();
+            var held = (int)Math.Clamp(Math.Truncate(d), int.MinValue, int.MaxValue);
+            Log.Warning($"Preference \"{shown}\" is not a 32-bit integer ({value.GetRawText()}); read as {held.ToString(CultureInfo.InvariantCulture)}.");
+            ints[name] = held;
+            return true;
+        }
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            Log.Warning($"Preference \"{shown}\" is not a string; dropped.");
+            return false;
+        }
+        // A length far past any saved text is refused before the string is even made.
+        if (JsonMarshal.GetRawUtf8Value(value).Length > MaxValueLength * 6L + 2)
+        {
+            Log.Warning($"Preference \"{shown}\" is too long; dropped.");
+            return false;
+        }
+        try
+        {
+            var text = value.GetString()!;
+            if (text.Length > MaxValueLength)
+            {
+                Log.Warning($"Preference \"{shown}\" is too long ({text.Length.ToString(CultureInfo.InvariantCulture)} characters); dropped.");
+                return false;
+            }
+            strings[name] = text;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            Log.Warning($"Preference \"{shown}\" is not valid text; dropped.");
+            return false;
+        }
+    }
+
+    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
+    /// <summary>Moves a damaged file aside under a new name; the new path, or none when it could not be moved.</summary>
+    private static string? MoveAside(string file)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{file}.corrupt-{stamp}";
@@ -282,11 +453,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         try
         {
             File.Move(file, target);
-            Log.Warning($"Moved the unreadable file aside: {target}");
+            Log.Warning($"Moved the unreadable file aside: {Path.GetFileName(target)}");
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not move {file} aside: {e.Message}");
+            Log.Error($"Could not move {Path.GetFileName(file)} aside: {e.GetType().Name}");
+            return null;
         }
     }
 

@@ -24,9 +24,20 @@ public partial class Board
 
     public string saveKey => isTournamentBoard ? TOURNAMENT_SAVE_KEY : SAVE_KEY;
 
-    /// <summary>Writes the board into its save string (the store itself is written by the controller's save).</summary>
+    /// <summary>
+    /// The board has read its save string (it does when first shown): before that its cells are empty, not the
+    /// saved board, and a save made meanwhile (in the village, or when the contracts are drawn at start-up) must
+    /// leave the saved board as it was read.
+    /// </summary>
+    public bool hasReadItsSave { get; private set; }
+
+    /// <summary>
+    /// Writes the board into its save string (the store itself is written by the controller's save). Nothing until
+    /// the board has read its save: the string keeps the board as saved.
+    /// </summary>
     public void saveBoard()
     {
+        if (!hasReadItsSave) return;
         var text = getSaveText();
         if (isTournamentBoard) PlayerInfo.setTournamentBoard(text);
         else PlayerInfo.setBoard(text);
@@ -76,6 +87,7 @@ public partial class Board
     /// </summary>
     public bool fillElementWithSave()
     {
+        hasReadItsSave = true;
         var text = isTournamentBoard ? PlayerInfo.getTournamentBoard() : PlayerInfo.getBoard();
         if (BoardSave.isNoSave(text)) return false;
         var save = BoardSave.fromText(text, numberOfSlots);
@@ -99,6 +111,7 @@ public partial class Board
             switch (BoardSave.kindOf(node))
             {
                 case BoardSave.NodeKind.Box:
+                    if (!Box.hasUsableType(node)) break;
                     if (items?.getNewItem((int)Constants.ITEM_ID.BOX) is Box box)
                     {
                         slot.addElement(box.Transform);

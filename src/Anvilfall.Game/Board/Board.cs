@@ -98,6 +98,8 @@ public partial class Board : Component
         var iceAnvil = Blacksmith.Instance.getSkillLevel(Constants.SKILL_ID.ICE_ANVIL);
         if (iceAnvil > 0) updateBoardBG(iceAnvil);
         var restored = (game?.session?.hasDoneTuto() ?? false) && fillElementWithSave();
+        // From here on the cells are the board, whether or not there was one to restore.
+        hasReadItsSave = true;
         if (holdMessage != null) holdMessage.SceneObject.SetActive(false);
         game?.setCurrentSlot(null);
         if (isTournamentBoard && !restored) placeBoxIceForTournament(game?.league ?? Constants.LEAGUE_ID.IRON);

@@ -18,6 +18,9 @@ public sealed class BoardSave
     /// <summary>The chest hand's item node, or none.</summary>
     public JSONNode? inventoryBt;
 
+    /// <summary>The members inside "board" that every saved board has.</summary>
+    public static readonly SavedShape SHAPE = new(Array.Empty<string>(), new[] { "slotsBurn", "slotsMagic", "freeze", "elements" });
+
     public BoardSave(int pNumberOfSlots)
     {
         var n = Math.Max(0, pNumberOfSlots);

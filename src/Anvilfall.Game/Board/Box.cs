@@ -61,6 +61,15 @@ public class Box : Element
 
     private int heroId() => supportingHeroId?.Invoke() ?? (game ?? Game.OnMainCamera())?.TournamentView?.supportId ?? -1;
 
+    /// <summary>Only the three box types exist: a saved box of another type is refused (logged), not drawn as a scroll.</summary>
+    public static bool hasUsableType(JSONNode pSaved)
+    {
+        var type = pSaved["type"].AsInt;
+        if (type is >= (int)Constants.BOX_TYPE.EMPTY and <= (int)Constants.BOX_TYPE.SCROLL) return true;
+        Log.Warning($"Saved ice box of type {type} refused");
+        return false;
+    }
+
     public bool isRegular() => type == Constants.BOX_TYPE.REGULAR;
     public bool isEmpty() => type == Constants.BOX_TYPE.EMPTY;
 

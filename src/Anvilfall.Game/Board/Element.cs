@@ -53,19 +53,35 @@ public class Element : Component, IPointerUpAsButtonHandler, IPointerEnterHandle
 
     /// <summary>
     /// Rebuilds an item from its element node: the factory of its id, then magic, gem points, a mold's
-    /// nature, a box's type and the quality. None when the id names no item.
+    /// nature, a box's type and the quality, each held within its range. None when the id names no item, and
+    /// none (logged) for a mold of a nature or a box of a type that does not exist: it would come back as a
+    /// picture that is not there.
     /// </summary>
     public static Element? createElement(JSONNode pJsonNode)
     {
+        var id = pJsonNode["id"].AsInt;
+        if (!isUsableSave(id, pJsonNode)) return null;
         var manager = ItemManager.OnMainCamera();
-        var item = manager?.getNewItem(pJsonNode["id"].AsInt);
+        var item = manager?.getNewItem(id);
         if (item == null) return null;
-        item.addMagic(pJsonNode["magic"].AsInt);
-        item.setGem((short)pJsonNode["gem"].AsInt);
-        if (item is Molt molt) molt.setNature((short)pJsonNode["nat"].AsInt);
+        item.addMagic(pJsonNode["magic"].AsShort);
+        item.setGem(pJsonNode["gem"].AsShort);
+        if (item is Molt molt) molt.setNature(pJsonNode["nat"].AsShort);
         if (item is Box box) box.Init((Constants.BOX_TYPE)pJsonNode["type"].AsInt);
-        item.setQuality((short)pJsonNode["qlty"].AsInt);
+        item.setQuality(pJsonNode["qlty"].AsShort);
         return item;
+    }
+
+    private static bool isUsableSave(int pId, JSONNode pNode)
+    {
+        if (pId >= (int)Constants.ITEM_ID.MOLD_BLADE && pId <= (int)Constants.ITEM_ID.MOLD_GEM)
+        {
+            var nature = pNode["nat"].AsInt;
+            if (nature >= 0 && nature <= Constants.MINERAL_NATURE_MAX) return true;
+            Log.Warning($"Saved mold of nature {nature} refused");
+            return false;
+        }
+        return pId != (int)Constants.ITEM_ID.BOX || Box.hasUsableType(pNode);
     }
 
     /// <summary>Adds magic points; the first ones light a glow that grows with every point.</summary>

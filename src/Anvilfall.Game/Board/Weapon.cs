@@ -373,17 +373,17 @@ public partial class Weapon : Component
     public static Weapon? createWeapon(JSONNode? pJsonNode)
     {
         if (pJsonNode == null || !pJsonNode.IsObject) return null;
-        var n1 = (short)pJsonNode["natP1"].AsInt;
-        var n2 = (short)pJsonNode["natP2"].AsInt;
-        var n3 = (short)pJsonNode["natP3"].AsInt;
-        var weapon = createWeapon((short)pJsonNode["id"].AsInt, n1, n2, n3);
+        var n1 = pJsonNode["natP1"].AsShort;
+        var n2 = pJsonNode["natP2"].AsShort;
+        var n3 = pJsonNode["natP3"].AsShort;
+        var weapon = createWeapon(pJsonNode["id"].AsShort, n1, n2, n3);
         if (weapon == null) return null;
-        weapon.quality = (short)pJsonNode["qlty"].AsInt;
-        weapon.damage = (short)pJsonNode["damage"].AsInt;
-        weapon.speed = (short)pJsonNode["speed"].AsInt;
-        weapon.defense = (short)pJsonNode["defense"].AsInt;
-        weapon.addGem(pJsonNode["gem"].AsInt);
-        weapon.magic = (short)pJsonNode["magic"].AsInt;
+        weapon.quality = pJsonNode["qlty"].AsShort;
+        weapon.damage = pJsonNode["damage"].AsShort;
+        weapon.speed = pJsonNode["speed"].AsShort;
+        weapon.defense = pJsonNode["defense"].AsShort;
+        weapon.addGem(pJsonNode["gem"].AsShort);
+        weapon.magic = pJsonNode["magic"].AsShort;
         weapon.mustDisplayMagic();
         var type = pJsonNode["magicType"].AsInt;
         weapon.magicType = (short)(type is >= 0 and <= Constants.MAGIC_TYPE_NUMBER ? type : 0);

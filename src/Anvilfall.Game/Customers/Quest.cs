@@ -46,10 +46,14 @@ public partial class Quest : Component, ITextsFromTable
     public short missionType;
     public Constants.QUESTS_TYPE questType = Constants.QUESTS_TYPE.KINGDOM;
 
+    /// <summary>The slot holds a contract, read from the save or drawn (the weekly wait included); a new card holds none.</summary>
+    public bool holdsAContract { get; private set; }
+
     public bool canBeClaimed() => missionType != WAITING_MISSION && currentValue >= goalValue;
 
     public void setValues(short pType, short pCurrentValue, short pGoalValue, short pGold, short pXp, Constants.QUESTS_TYPE pTypeQuest)
     {
+        holdsAContract = true;
         goalValue = pGoalValue;
         missionType = pType;
         currentValue = pCurrentValue;
@@ -163,12 +167,16 @@ public partial class Quest : Component, ITextsFromTable
         return node;
     }
 
-    /// <summary>Restores the slot from its saved form; a missing node leaves it as it is.</summary>
+    /// <summary>
+    /// Restores the slot from its saved form; a missing node leaves it as it is. A legendary contract keeps the
+    /// experience and gold saved with it (those of the slot's earlier contract), so they come back as they were.
+    /// </summary>
     public void load(JSONNode pNode)
     {
         if (pNode == null || pNode.IsMissing || !pNode.IsObject) return;
-        setValues(ToShort(pNode["type"].AsInt), ToShort(pNode["currentValue"].AsInt), ToShort(pNode["goalValue"].AsInt),
-            ToShort(pNode["gold"].AsInt), ToShort(pNode["xp"].AsInt),
+        rewardXp = pNode["xp"].AsShort;
+        rewardGold = pNode["gold"].AsShort;
+        setValues(pNode["type"].AsShort, pNode["currentValue"].AsShort, pNode["goalValue"].AsShort, rewardGold, rewardXp,
             pNode["qType"].AsInt == (int)Constants.QUESTS_TYPE.LEGEND ? Constants.QUESTS_TYPE.LEGEND : Constants.QUESTS_TYPE.KINGDOM);
     }
 

@@ -17,8 +17,21 @@ public partial class QuestPanel : Component
 
     /// <summary>The slots, index = slot number.</summary>
     public List<Quest> currentQuests = new();
-    /// <summary>The week of the last weekly renewal; the smith's profile saves it.</summary>
-    public int brindoWeekNumber = 1;
+    /// <summary>
+    /// The week of the last weekly renewal; the smith's profile saves it once the board has it (read from the
+    /// profile, or set by a weekly check), and keeps the saved one before.
+    /// </summary>
+    public int brindoWeekNumber
+    {
+        get => _brindoWeekNumber;
+        set
+        {
+            _brindoWeekNumber = value;
+            hasReadTheWeek = true;
+        }
+    }
+
+    private int _brindoWeekNumber = 1;
     /// <summary>The countdown to the next weekly contract.</summary>
     public BrindoTimeLeft? nextBrindoQuest;
     public Game? game;
@@ -117,6 +130,7 @@ public partial class QuestPanel : Component
     /// </summary>
     public bool validQuests(XpGauge? pXpGauge)
     {
+        startUp();
         checkBrindo();
         var sign = village()?.btQuest;
         sign?.displayExclamationMark(false);
@@ -219,6 +233,12 @@ public partial class QuestPanel : Component
     private Village? village() => (game ?? Game.OnMainCamera())?.village;
 
     public int getNumberOfQuests() => numberOfCurrentQuests;
+
+    /// <summary>The saved form of a slot holding a contract (read or drawn); none for a slot still waiting for one.</summary>
+    public JSONNode? heldQuest(int pIndex) => Slot(pIndex) is { holdsAContract: true } q ? q.getJSONNode() : null;
+
+    /// <summary>The week number has been read from the profile (or set by a weekly check since): it is the one to save.</summary>
+    public bool hasReadTheWeek { get; private set; }
 
     /// <summary>The saved form of a slot; an empty contract's form for a slot the board lacks.</summary>
     public JSONNode getJSONQuest(int pIndex) =>

@@ -30,6 +30,10 @@ public sealed class SessionSave
         public short? wStatAdv;
     }
 
+    /// <summary>The members every saved day has; the three lists are written only when they hold something.</summary>
+    public static readonly SavedShape SHAPE =
+        new(new[] { "id", "goldEarnt", "weaponCraft", "nbGuardFinishId", "nbDay", "nbTurn", "weather", "risk" }, Array.Empty<string>());
+
     public int id = 1;
     public int goldEarnt;
     public int weaponCraft;

@@ -92,10 +92,13 @@ public partial class Game
             board = gameView.board;
         }
 
-        initSession(savedDay);
+        var restoredDay = initSession(savedDay);
         session.setDayAndNight();
         village?.init(session);
         gameView?.SceneObject.SetActive(false);
+        // A day drawn afresh (a new run, or a day that could not be read) is stored at once: drawn again at every
+        // launch until the first save, it would count one more day of the smith's life and meet its customers again.
+        if (!restoredDay) saveGame(false);
         // The title shows now and waits for its tap, which leads to the village.
     }
 
@@ -105,23 +108,23 @@ public partial class Game
     /// <summary>
     /// The saved day and run when a day is saved, else a fresh run at day 1. A saved day that cannot be read
     /// gives a fresh day on the saved run; run data that cannot be read gives a fresh run on the saved day.
-    /// Either damaged text is kept aside in the store rather than written over.
+    /// Either damaged text is kept aside in the store rather than written over. True when the saved day came back.
     /// </summary>
-    public void initSession(string? pSavedDay)
+    public bool initSession(string? pSavedDay)
     {
-        if (session == null) return;
+        if (session == null) return false;
         if (pSavedDay != null)
         {
             if (session.loadSession(pSavedDay))
             {
                 if (!loadGameDataFromSave()) startFreshRun();
-                return;
+                return true;
             }
             PlayerInfo.keepUnreadable(PlayerInfo.KEY_SESSION, pSavedDay);
             if (loadGameDataFromSave())
             {
                 session.startNewSession(1);
-                return;
+                return false;
             }
         }
         if (session.hasDoneTuto())
@@ -131,6 +134,7 @@ public partial class Game
         }
         session.startNewSession(1);
         startNewGame();
+        return false;
     }
 
     /// <summary>Fresh run data on a restored day: the launcher and the dispenser dealt, score and lives anew.</summary>

@@ -280,6 +280,7 @@ public partial class Game
     /// <summary>The camera has reached the village: the gifts and the one-time explanations, one popup after the other.</summary>
     public void checkQuestsAndEvents()
     {
+        tellAboutDamagedSave();
         musicManager?.resumeMusic();
         gameView?.SceneObject.SetActive(false);
         questPanel?.validQuests(village?.xpGauge);

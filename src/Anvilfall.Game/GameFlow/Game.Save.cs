@@ -126,6 +126,46 @@ public partial class Game
         thiefRisk = pSave.thiefRisk;
     }
 
+    /// <summary>
+    /// Once per start, on the first arrival in the village: the player hears what became of a damaged save (an
+    /// earlier copy restored, a part lost, or a new game begun) and where the damaged files are kept. Nothing is
+    /// said when nothing was wrong.
+    /// </summary>
+    public void tellAboutDamagedSave()
+    {
+        var key = PlayerInfo.takeSaveDamageToTell() switch
+        {
+            PlayerInfo.SaveDamage.Restored => "save_restored",
+            PlayerInfo.SaveDamage.Partial => "save_partial",
+            PlayerInfo.SaveDamage.NewGame => "save_new_game",
+            _ => null,
+        };
+        if (key == null) return;
+        var texts = LanguageManager.Instance;
+        var text = LanguageManager.fill(texts.getString(key), folderLines(PlayerInfo.damagedFilesFolder()));
+        displayPopupTutoEventText(texts.getString("save_damaged_title"), text);
+    }
+
+    /// <summary>A folder's path on a line of its own, broken after a separator where it is longer than <paramref name="pWidth"/> letters.</summary>
+    public static string folderLines(string pFolder, int pWidth = 36)
+    {
+        var lines = new System.Text.StringBuilder("\n");
+        var length = 0;
+        var parts = pFolder.Split(Path.DirectorySeparatorChar);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var piece = i < parts.Length - 1 ? parts[i] + Path.DirectorySeparatorChar : parts[i];
+            if (length > 0 && length + piece.Length > pWidth)
+            {
+                lines.Append('\n');
+                length = 0;
+            }
+            lines.Append(piece);
+            length += piece.Length;
+        }
+        return lines.ToString();
+    }
+
     /// <summary>How long the cloud copy's icon takes to fade, and when it is hidden.</summary>
     public const float CLOUD_ICON_FADE = 1f, CLOUD_ICON_SHOWN = 2f;
 

@@ -13,6 +13,9 @@ public sealed class RunSave
 {
     public const int EMPTY_PLACE = -1;
 
+    /// <summary>The members every saved run has.</summary>
+    public static readonly SavedShape SHAPE = new(new[] { "score", "life" }, new[] { "mineralsGun", "molds" });
+
     public int score;
     /// <summary>The natures of the launcher's five places, front first.</summary>
     public int[] minerals = new int[MineralGun.PLACES];

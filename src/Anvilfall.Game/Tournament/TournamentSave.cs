@@ -11,6 +11,10 @@ namespace Anvilfall.Game;
 /// </summary>
 public sealed class TournamentSave
 {
+    /// <summary>The members every saved tournament run has; the hero and its bonus come only once chosen.</summary>
+    public static readonly SavedShape SHAPE =
+        new(new[] { "score", "cLeague", "boardValue", "weaponValue", "mineralValue", "gaugeValue", "combo" }, new[] { "mineralsGun", "molds" });
+
     public int score;
     public int[] minerals = new int[MineralGun.PLACES];
     public int[] molds = { RunSave.EMPTY_PLACE, RunSave.EMPTY_PLACE, RunSave.EMPTY_PLACE };

@@ -17,6 +17,9 @@ public partial class Inventory
         ((short)Constants.ITEM_ID.BOOSTER_MEGA_ICE, 1), ((short)Constants.ITEM_ID.BOOSTER_1UP, 1),
     };
 
+    /// <summary>The members every saved inventory has; the rack and the stall come only when they hold something.</summary>
+    public static readonly SavedShape SHAPE = new(new[] { "shopState" }, new[] { "qte" });
+
     /// <summary>Writes the inventory and the stall into the profile's string; the store receives it at the next save.</summary>
     public void saveInventoryAndShop() => PlayerInfo.setInventoryData(getJSONNode().ToString());
 

@@ -107,6 +107,7 @@ public class JsonFilePreferenceStoreTests
     [Fact]
     public void A_crash_between_the_renames_recovers_the_flushed_new_save()
     {
+        using var log = DamageReports();
         using var dir = new ScratchFolder();
         var file = dir.File("prefs.json");
         var old = Saved(file, ("board", "old"));
@@ -115,7 +116,6 @@ public class JsonFilePreferenceStoreTests
         // The new file was flushed as the temporary one, and the old one had become the backup.
         File.WriteAllBytes(old.TemporaryPath, next.Serialize());
         File.Move(file, old.BackupPath, overwrite: true);
-        using var log = DamageReports();
 
         var store = new JsonFilePreferenceStore(file);
 
@@ -140,16 +140,16 @@ public class JsonFilePreferenceStoreTests
     [MemberData(nameof(BrokenFiles))]
     public void A_corrupt_file_is_moved_aside_and_the_backup_used(string _, byte[] broken)
     {
+        using var log = DamageReports();
         using var dir = new ScratchFolder();
         var file = dir.File("prefs.json");
         Saved(file, ("board", "older"));
         var store = Saved(file, ("board", "newer"));
         File.WriteAllBytes(file, broken);
-        using var log = DamageReports();
 
         var recovered = new JsonFilePreferenceStore(file);
 
-        Assert.Equal(JsonFilePreferenceStore.Source.Backup, recovered.LoadedFrom);
+        Assert.Equal((JsonFilePreferenceStore.Source.Backup, StoreRecovery.Restored), (recovered.LoadedFrom, recovered.Recovery));
         Assert.Equal("older", recovered.GetString("board"));
         var aside = Assert.Single(CorruptCopies(dir.Path, "prefs.json"));
         Assert.Equal(broken, File.ReadAllBytes(aside));
@@ -166,46 +166,205 @@ public class JsonFilePreferenceStoreTests
     [Fact]
     public void When_file_and_backup_are_both_bad_the_store_starts_empty_and_keeps_both()
     {
+        using var log = DamageReports();
         using var dir = new ScratchFolder();
         var file = dir.File("prefs.json");
         File.WriteAllText(file, "{\"strings\":{\"board\":");
         File.WriteAllText(file + ".bak", "garbage");
-        using var log = DamageReports();
 
         var store = new JsonFilePreferenceStore(file);
         store.SetString("board", "fresh");
         store.Save();
 
-        Assert.Equal(JsonFilePreferenceStore.Source.Nothing, store.LoadedFrom);
+        Assert.Equal((JsonFilePreferenceStore.Source.Nothing, StoreRecovery.Lost), (store.LoadedFrom, store.Recovery));
         Assert.Equal("{\"strings\":{\"board\":", File.ReadAllText(Assert.Single(CorruptCopies(dir.Path, "prefs.json"))));
         Assert.Equal("garbage", File.ReadAllText(Assert.Single(CorruptCopies(dir.Path, "prefs.json.bak"))));
         Assert.Equal("fresh", new JsonFilePreferenceStore(file).GetString("board"));
     }
 
-    [Fact]
-    public void Entries_of_the_wrong_type_are_dropped_but_the_rest_is_kept()
+    /// <summary>A good backup and, over it, a main file that reads as JSON but not whole.</summary>
+    public static TheoryData<string, byte[]> DamagedButParsable => new()
     {
+        { "a flipped byte in the strings key", Encoding.UTF8.GetBytes("{\"strinXs\":{\"board\":\"newer\"},\"ints\":{\"gold\":5}}") },
+        { "no strings section", Encoding.UTF8.GetBytes("{\"ints\":{\"gold\":5}}") },
+        { "a save string that is a number", Encoding.UTF8.GetBytes("{\"strings\":{\"board\":12},\"ints\":{}}") },
+        { "a save string that is an object", Encoding.UTF8.GetBytes("{\"strings\":{\"board\":{\"a\":1}},\"ints\":{}}") },
+        { "a save string that is null", Encoding.UTF8.GetBytes("{\"strings\":{\"board\":null},\"ints\":{}}") },
+        { "an integer that is text", Encoding.UTF8.GetBytes("{\"strings\":{\"board\":\"newer\"},\"ints\":{\"gold\":\"5\"}}") },
+        { "invalid UTF-8 inside a value", Concat("{\"strings\":{\"board\":\"ne", new byte[] { 0xF7 }, "wer\"},\"ints\":{}}") },
+        { "invalid UTF-8 inside a key", Concat("{\"strings\":{\"bo", new byte[] { 0xC3 }, "ard\":\"newer\"},\"ints\":{}}") },
+        { "an empty document", Encoding.UTF8.GetBytes("{}") },
+    };
+
+    private static byte[] Concat(string a, byte[] b, string c) => Encoding.UTF8.GetBytes(a).Concat(b).Concat(Encoding.UTF8.GetBytes(c)).ToArray();
+
+    [Theory]
+    [MemberData(nameof(DamagedButParsable))]
+    public void A_file_that_does_not_read_whole_gives_way_to_the_backup(string _, byte[] damaged)
+    {
+        using var log = DamageReports();
         using var dir = new ScratchFolder();
         var file = dir.File("prefs.json");
-        File.WriteAllText(file,
-            "\uFEFF{\"strings\":{\"a\":1,\"b\":\"kept\"},\"ints\":{\"c\":\"x\",\"d\":2,\"e\":1.5,\"f\":99999999999},\"future\":true}");
-        using var log = DamageReports();
+        Saved(file, ("board", "older"), ("gold", 2));
+        Saved(file, ("board", "newer"));
+        File.WriteAllBytes(file, damaged);
 
         var store = new JsonFilePreferenceStore(file);
 
-        Assert.Equal(JsonFilePreferenceStore.Source.Main, store.LoadedFrom);
-        Assert.Equal(("kept", 2), (store.GetString("b"), store.GetInt("d")));
-        Assert.False(store.HasKey("a") || store.HasKey("c") || store.HasKey("e") || store.HasKey("f"));
+        Assert.Equal((JsonFilePreferenceStore.Source.Backup, StoreRecovery.Restored), (store.LoadedFrom, store.Recovery));
+        Assert.Equal(("older", 2), (store.GetString("board"), store.GetInt("gold")));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(CorruptCopies(dir.Path, "prefs.json"))));
+        Assert.Equal(dir.Path, store.Folder);
+    }
+
+    [Fact]
+    public void With_no_whole_copy_what_reads_of_the_newest_is_kept()
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        var damaged = Concat("\uFEFF{\"strings\":{\"a\":1,\"b\":\"kept\",\"c\":\"x", new byte[] { 0xFF }, "\"},\"ints\":{\"d\":\"x\",\"e\":2},\"future\":true}");
+        File.WriteAllBytes(file, damaged);
+        File.WriteAllText(file + ".bak", "garbage");
+
+        var store = new JsonFilePreferenceStore(file);
+
+        Assert.Equal((JsonFilePreferenceStore.Source.Main, StoreRecovery.Partial), (store.LoadedFrom, store.Recovery));
+        Assert.Equal(("kept", 2), (store.GetString("b"), store.GetInt("e")));
+        Assert.False(store.HasKey("a") || store.HasKey("c") || store.HasKey("d"));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(CorruptCopies(dir.Path, "prefs.json"))));
+        Assert.Single(CorruptCopies(dir.Path, "prefs.json.bak"));
+        // The salvage reaches the disk with the next save.
+        store.Save();
+        Assert.Equal("kept", new JsonFilePreferenceStore(file).GetString("b"));
+    }
+
+    [Theory]
+    [InlineData("12.7", 12)]
+    [InlineData("-3.9", -3)]
+    [InlineData("1e308", int.MaxValue)]
+    [InlineData("-99999999999", int.MinValue)]
+    public void A_number_that_is_no_32_bit_integer_is_held_within_range_not_dropped(string number, int expected)
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.Write("prefs.json", "{\"strings\":{},\"ints\":{\"highScore\":" + number + "}}");
+
+        var store = new JsonFilePreferenceStore(file);
+
+        Assert.Equal((JsonFilePreferenceStore.Source.Main, StoreRecovery.None), (store.LoadedFrom, store.Recovery));
+        Assert.Equal(expected, store.GetInt("highScore"));
+    }
+
+    [Fact]
+    public void A_value_past_any_saved_text_is_refused_and_the_backup_read()
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        Saved(file, ("board", "older"));
+        var huge = Saved(file, ("board", "newer"));
+        huge.SetString("junk", new string('x', JsonFilePreferenceStore.MaxValueLength + 1));
+        huge.Save();
+
+        var store = new JsonFilePreferenceStore(file);
+
+        Assert.Equal((StoreRecovery.Restored, "newer"), (store.Recovery, store.GetString("board")));
+        Assert.False(store.HasKey("junk"));
+    }
+
+    [Fact]
+    public void The_owners_test_decides_whether_a_copy_is_whole()
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        Saved(file, ("board", "good-older"));
+        Saved(file, ("board", "bad"));
+
+        var other = dir.File("other.json");
+        Saved(other, ("board", "only"));
+
+        var store = new JsonFilePreferenceStore(file, copy => copy.Strings["board"].StartsWith("good", StringComparison.Ordinal));
+        var throwing = new JsonFilePreferenceStore(other, _ => throw new InvalidOperationException("a bug"));
+
+        Assert.Equal(("good-older", StoreRecovery.Restored), (store.GetString("board"), store.Recovery));
+        Assert.Equal("bad", new JsonFilePreferenceStore(Assert.Single(CorruptCopies(dir.Path, "prefs.json"))).GetString("board"));
+        // A test that fails is no reason to lose the only copy: it is kept, as read.
+        Assert.Equal((StoreRecovery.Partial, "only"), (throwing.Recovery, throwing.GetString("board")));
+    }
+
+    [Fact]
+    public void After_a_damaged_load_the_whole_backup_outlives_every_write_until_a_whole_game_is_saved()
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        Saved(file, ("board", "progress"));
+        Saved(file, ("board", "progress"), ("later", 1));
+        File.WriteAllText(file, "{\"strinXs\":{},\"ints\":{}}");
+        var store = new JsonFilePreferenceStore(file);
+        var backup = File.ReadAllBytes(store.BackupPath);
+
+        for (var i = 0; i < 5; i++)
+        {
+            store.SetInt("music_on", i % 2);
+            store.Save();
+        }
+        Assert.Equal(backup, File.ReadAllBytes(store.BackupPath));
+
+        store.SetString("board", "recovered progress");
+        store.SaveWholeGame();
+        Assert.Equal(backup, File.ReadAllBytes(store.BackupPath));
+        // From now on the backup follows the saves again.
+        store.SetInt("music_on", 1);
+        store.Save();
+        Assert.Equal("recovered progress", new JsonFilePreferenceStore(store.BackupPath).GetString("board"));
+    }
+
+    [Fact]
+    public void A_whole_temporary_file_over_a_damaged_main_one_takes_its_place_and_nothing_is_lost()
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        var store = Saved(file, ("board", "newest"));
+        File.WriteAllBytes(store.TemporaryPath, store.Serialize());
+        File.WriteAllText(file, "{\"strings\":{\"board\":");
+
+        var reopened = new JsonFilePreferenceStore(file);
+
+        Assert.Equal((JsonFilePreferenceStore.Source.Temporary, StoreRecovery.None), (reopened.LoadedFrom, reopened.Recovery));
+        Assert.Equal("newest", reopened.GetString("board"));
+        Assert.False(File.Exists(reopened.TemporaryPath));
+        Assert.Equal("newest", new JsonFilePreferenceStore(file).GetString("board"));
+        Assert.Single(CorruptCopies(dir.Path, "prefs.json"));
+    }
+
+    [Fact]
+    public void A_missing_main_file_beside_its_backup_is_told_as_restored()
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        Saved(file, ("board", "older"));
+        Saved(file, ("board", "newer"));
+        File.Delete(file);
+
+        var store = new JsonFilePreferenceStore(file);
+
+        Assert.Equal((StoreRecovery.Restored, "older"), (store.Recovery, store.GetString("board")));
+        Assert.Empty(store.KeptAside);
     }
 
     [Fact]
     public void A_failed_save_does_not_throw_and_leaves_the_old_file()
     {
+        using var log = DamageReports();
         using var dir = new ScratchFolder();
         var file = dir.File("prefs.json");
         var store = Saved(file, ("board", "safe"));
         Directory.CreateDirectory(store.TemporaryPath); // the temporary file cannot be created
-        using var log = DamageReports();
 
         store.SetString("board", "lost");
         store.Save();

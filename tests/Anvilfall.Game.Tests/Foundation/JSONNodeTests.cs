@@ -59,8 +59,10 @@ public class JSONNodeTests
     [InlineData("\"2.75\"", 2, 2.75f, false)]
     [InlineData("\"true\"", 0, 0f, true)]
     [InlineData("\"1\"", 1, 1f, true)]
-    [InlineData("\"99999999999\"", 0, 99999999999f, false)]
-    [InlineData("\"1e40\"", 0, 0f, false)]
+    // A number past the integer's range is a hostile value, capped rather than read as nothing.
+    [InlineData("\"99999999999\"", int.MaxValue, 99999999999f, false)]
+    [InlineData("\"1e308\"", int.MaxValue, 0f, false)]
+    [InlineData("\"-1e40\"", int.MinValue, 0f, false)]
     [InlineData("\"abc\"", 0, 0f, false)]
     [InlineData("42", 42, 42f, false)]
     [InlineData("true", 0, 0f, true)]

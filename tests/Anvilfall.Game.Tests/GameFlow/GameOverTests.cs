@@ -88,7 +88,9 @@ public class GameOverTests
         Assert.Equal(gold, Blacksmith.Instance.gold);
         Assert.Equal(days + 1, Blacksmith.Instance.mNbDaysFromBeginning);
         Assert.Contains("\"gold\":\"" + gold + "\"", store.GetString("blacksmithData"));
-        Assert.Equal("", store.GetString("sessionData", "x"));
+        // The new run's first day is stored as soon as it is drawn: a relaunch finds it, not another one.
+        Assert.Equal(game.session.getSessionData(), store.GetString("sessionData"));
+        Assert.Equal("", store.GetString("board", "x"));
         Assert.NotNull(game.session.NpcAt(0));
     }
 

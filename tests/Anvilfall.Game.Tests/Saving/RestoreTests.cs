@@ -136,11 +136,15 @@ public class RestoreTests
             Assert.NotEqual(0, damage.Count);
         }
         Assert.Equal(damaged, f.Stored(key + PlayerInfo.UNREADABLE_SUFFIX));
-        Assert.All(before, kv => Assert.Equal(kv.Value, f.Stored(kv.Key)));
+        // A day that could not be read is drawn afresh and stored at once, with the lifetime day it counts; the
+        // board and the run stay as saved.
+        var drawnAfresh = key == "sessionData" ? new[] { "sessionData", "blacksmithData" } : Array.Empty<string>();
+        Assert.All(before.Where(kv => !drawnAfresh.Contains(kv.Key)), kv => Assert.Equal(kv.Value, f.Stored(kv.Key)));
         Assert.False(f.Board.getSlot(4).isEmpty());
         if (key == "sessionData")
         {
             Assert.Equal((1, 800), (f.Session.id, f.Game.score));
+            Assert.Equal(f.Session.getSessionData(), f.Stored("sessionData"));
         }
         else
         {

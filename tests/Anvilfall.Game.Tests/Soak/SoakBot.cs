@@ -29,7 +29,11 @@ internal sealed class SoakBot : IDisposable
         });
     }
 
-    public MemoryPreferenceStore Store { get; } = new();
+    /// <summary>The store of the current launch: in memory, or a file reopened at every launch as a new process opens it.</summary>
+    public IPreferenceStore Store { get; private set; } = new MemoryPreferenceStore();
+
+    /// <summary>When set, every launch opens the store anew from the files of this folder, as the executable does.</summary>
+    public string? SaveFolder { get; set; }
     public HeadlessHost Host { get; private set; } = null!;
     public Game Game => Game.Instance!;
     public Session Session => Game.session!;
@@ -71,6 +75,7 @@ internal sealed class SoakBot : IDisposable
         var seed = _seed * 31 + _launch++;
         ListExtension.MillisecondSource = () => seed;
         Host = new HeadlessHost(seed);
+        if (SaveFolder != null) Store = SavedGame.openStore(SaveFolder);
         GameBootstrap.Register(Host.World, Store);
         // A new smith past the tutorial, with the skills of a few days' play: the fusions, and lives to lose.
         Blacksmith.NewProfileSetUp = smith =>
@@ -237,13 +242,44 @@ internal sealed class SoakBot : IDisposable
         if (smith != "" && !(JSONNode.TryParse(smith, out var node) && node.IsObject)) Faults.Add("unreadable profile: " + smith);
         var tour = Store.GetString(PlayerInfo.KEY_TOURNAMENT_GAME_DATA, "");
         if (!string.IsNullOrWhiteSpace(tour) && TournamentSave.fromText(tour) == null) Faults.Add("unreadable tournament: " + tour);
+        // What the game writes must read whole, or a reopened store would take the backup in its place.
+        var strings = SavedGame.KEYS.ToDictionary(k => k, k => Store.GetString(k, ""));
+        if (!SavedGame.isWhole(new StoreCopy(strings, new Dictionary<string, int>()))) Faults.Add("a save string that does not read whole");
     }
 
     // ---------------------------------------------------------------- moves
 
     /// <summary>One move of a player where the game stands, then the wait until it is ready again.</summary>
+    /// <summary>The chance, at each move, that the window is closed wherever the game stands and the game launched again.</summary>
+    public double QuitAnywhere { get; set; }
+    public int Quits { get; private set; }
+
+    /// <summary>
+    /// The window closed wherever the game stands, then a new launch on the same store. With a day saved, the launch
+    /// finds the game exactly as stored and writes nothing over it; without one (a run just lost) a new run begins.
+    /// </summary>
+    private void QuitAndRelaunch()
+    {
+        Note("quit and relaunch");
+        Host.Platform.RaiseQuitRequested();
+        var stored = SavedGame.KEYS.ToDictionary(k => k, k => Store.GetString(k, ""));
+        Launch();
+        Quits++;
+        Seen.Add("relaunch");
+        if (SessionSave.isNoSave(stored[PlayerInfo.KEY_SESSION])) return;
+        if (RunSave.fromText(stored[PlayerInfo.KEY_GAME_DATA]) is { } run && run.life != Game.life)
+            Faults.Add($"relaunch changed the lives: saved {run.life}, now {Game.life}; skills {string.Join(",", Smith.skills)}");
+        var smith = Smith.getJSONNode();
+        var saved = JSONNode.Parse(stored[PlayerInfo.KEY_BLACKSMITH]);
+        var changed = smith.Keys.Where(k => saved[k].ToString() != smith[k].ToString()).Select(k => $"{k}: {saved[k]} -> {smith[k]}").ToList();
+        if (changed.Count > 0) Faults.Add("relaunch changed the smith: " + string.Join("; ", changed));
+        foreach (var key in SavedGame.KEYS)
+            if (Store.GetString(key, "") != stored[key]) Faults.Add($"relaunch wrote {key} before play:\n  saved  {stored[key]}\n  now    {Store.GetString(key, "")}");
+    }
+
     public void Move()
     {
+        if (QuitAnywhere > 0 && Chance(QuitAnywhere)) { QuitAndRelaunch(); WaitReady("a relaunch"); return; }
         var where = "";
         if (Title is { } title)
         {
@@ -600,7 +636,7 @@ internal sealed class SoakBot : IDisposable
         }
     }
 
-    public string Summary() => $"seed {_seed}: {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads, {Sales} sales, {Host.Time:0} s of play; seen: " +
+    public string Summary() => $"seed {_seed}: {Quits} quits, {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads, {Sales} sales, {Host.Time:0} s of play; seen: " +
                                string.Join(", ", Seen.OrderBy(x => x));
 
     public string Report() => $"seed {_seed}: {DaysPlayed} days, {RunsLost} runs lost, {Reloads} reloads\n" +

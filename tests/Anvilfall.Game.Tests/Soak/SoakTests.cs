@@ -49,6 +49,20 @@ public class SoakTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Launches_from_the_files_wherever_the_window_closes_find_the_game_as_stored()
+    {
+        using var folder = new Foundation.Profile.TempFolder();
+        using var bot = new SoakBot(11) { SaveFolder = folder.Path, QuitAnywhere = 0.015 };
+        foreach (var plan in Journey(11).Take(3)) bot.Plans.Enqueue(plan);
+        bot.Launch();
+        bot.WaitReady("the first launch");
+        bot.Play(pDays: 3, pMaxMoves: 700);
+        output.WriteLine(bot.Summary());
+        Assert.True(bot.Faults.Count == 0, bot.Report());
+        Assert.True(bot.Quits >= 5 && bot.Reloads >= 1, bot.Report());
+    }
+
+    [Fact]
     public void A_short_tournament_run_keeps_every_rule()
     {
         using var bot = new SoakBot(7) { ToTheTournament = true };

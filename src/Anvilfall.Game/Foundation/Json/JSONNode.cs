@@ -15,6 +15,10 @@ public sealed class JSONNode
     public enum Kind { Value, Object, Array, Missing }
 
     private readonly List<KeyValuePair<string, JSONNode>>? _members;
+    // Positions of the members by key, made once an object is large: a hostile text of many members must not
+    // cost a search of every member for each one read.
+    private Dictionary<string, int>? _index;
+    private const int INDEX_FROM = 16;
     private readonly List<JSONNode>? _elements;
     private string _value = "";
 
@@ -47,7 +51,16 @@ public sealed class JSONNode
 
     private int IndexOfKey(string key)
     {
-        for (var i = 0; i < _members!.Count; i++)
+        if (_members!.Count >= INDEX_FROM)
+        {
+            if (_index == null)
+            {
+                _index = new Dictionary<string, int>(_members.Count, StringComparer.Ordinal);
+                for (var i = 0; i < _members.Count; i++) _index[_members[i].Key] = i;
+            }
+            return _index.TryGetValue(key, out var at) ? at : -1;
+        }
+        for (var i = 0; i < _members.Count; i++)
             if (_members[i].Key == key) return i;
         return -1;
     }
@@ -67,7 +80,11 @@ public sealed class JSONNode
             var i = IndexOfKey(key);
             var node = value ?? Value("");
             if (i >= 0) _members[i] = new(key, node);
-            else _members.Add(new(key, node));
+            else
+            {
+                _members.Add(new(key, node));
+                _index?.Add(key, _members.Count - 1);
+            }
         }
     }
 
@@ -100,7 +117,9 @@ public sealed class JSONNode
     {
         if (_members == null) return;
         var i = IndexOfKey(key);
-        if (i >= 0) _members.RemoveAt(i);
+        if (i < 0) return;
+        _members.RemoveAt(i);
+        _index = null;
     }
 
     public static implicit operator JSONNode(string value) => Value(value);
@@ -109,38 +128,41 @@ public sealed class JSONNode
     public static implicit operator JSONNode(float value) => Value(FormatFloat(value));
     public static implicit operator JSONNode(bool value) => Value(value ? "true" : "false");
 
+    /// <summary>A number as the saved form writes one: an integer or a real, in the invariant culture, finite.</summary>
+    public static bool isNumber(string pText) =>
+        double.TryParse(pText, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d);
+
     public static string FormatFloat(float value) =>
         float.IsFinite(value) ? value.ToString(CultureInfo.InvariantCulture) : "0";
 
     /// <summary>The scalar text; "" for anything else.</summary>
     public string Text => NodeKind == Kind.Value ? _value : "";
 
-    /// <summary>The text as an integer; 0 when empty, not a number, or out of range.</summary>
-    public int AsInt
-    {
-        get
-        {
-            var t = Text.Trim();
-            if (t.Length == 0) return 0;
-            if (int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
-            // Saved reals ("3.0") still read as their whole part.
-            if (double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d is >= int.MinValue and <= int.MaxValue)
-                return (int)d;
-            Log.Warning($"Saved value is not a usable integer: \"{Shorten(t)}\"");
-            return 0;
-        }
-    }
+    /// <summary>
+    /// The text as an integer; 0 when empty or not a number. A real reads as its whole part, and a number past the
+    /// integer's range is held at its end (logged): a hostile value is capped, not taken for nothing.
+    /// </summary>
+    public int AsInt => (int)ReadWhole(int.MinValue, int.MaxValue);
 
-    public long AsLong
+    public long AsLong => ReadWhole(long.MinValue, long.MaxValue);
+
+    /// <summary>The text as a 16-bit integer, held within its range rather than wrapped (70000 is not 4464).</summary>
+    public short AsShort => (short)Math.Clamp(AsInt, short.MinValue, short.MaxValue);
+
+    private long ReadWhole(long pMin, long pMax)
     {
-        get
+        var t = Text.Trim();
+        if (t.Length == 0) return 0;
+        if (long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) && l >= pMin && l <= pMax) return l;
+        if (double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d))
         {
-            var t = Text.Trim();
-            if (t.Length == 0) return 0;
-            if (long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) return l;
-            Log.Warning($"Saved value is not a usable integer: \"{Shorten(t)}\"");
-            return 0;
+            // Saved reals ("3.0") still read as their whole part.
+            if (d >= pMin && d <= pMax) return (long)d;
+            Log.Warning($"Saved value {Shorten(t)} is out of range; held at {(d < 0 ? pMin : pMax).ToString(CultureInfo.InvariantCulture)}");
+            return d < 0 ? pMin : pMax;
         }
+        Log.Warning($"Saved value is not a usable integer: \"{Shorten(t)}\"");
+        return 0;
     }
 
     public float AsFloat

@@ -13,6 +13,24 @@ public sealed partial class Blacksmith
     public const int NB_BEST_WEAPONS = 10;
     public const int NB_LEAGUES = 3;
 
+    /// <summary>
+    /// The members every saved profile has. The tournament's pending experience, the contracts and the legendary
+    /// lists come only when they hold something.
+    /// </summary>
+    public static readonly SavedShape SHAPE = new(
+        new[]
+        {
+            "xp", "nbGoldEarnt", "nbSaussages", "nbHeroHappy", "nbWeaponForged", "skillGem", "nbMineralCraft", "nbGemCraft", "tuto",
+            "maxSessionReached", "nbDayBegin", "mNbCollect", "mNbBetWon", "bGem", "bMagic", "bMineral_1", "bSellsUp", "bXpUp",
+            "bWaitingUp", "advQuestLvl", "nbQuest", "nbAdvQuest", "gold", "betType", "betValid", "betValue", "bContract", "korek",
+            "bShop", "bTournt", "fTournt", "eAdopter", "korekChest", "brindoWeek",
+        },
+        new[]
+        {
+            "bestWeapons", "maxNatWeapons", "skill", "highscoreTournament", "npcMeet", "npcSatisfied", "npcSatisfiedForCurrentDay",
+            "npcSatisfiedAtStart",
+        });
+
     private static Blacksmith? _instance;
 
     public static Blacksmith Instance => _instance ??= new Blacksmith();
@@ -107,6 +125,7 @@ public sealed partial class Blacksmith
         if (document != null) load(document);
         else
         {
+            if (!string.IsNullOrWhiteSpace(text)) PlayerInfo.profileStartedAfresh();
             initSave();
             NewProfileSetUp?.Invoke(this);
         }
@@ -114,11 +133,15 @@ public sealed partial class Blacksmith
         level = getLevelForXp(xp);
     }
 
-    /// <summary>The saved profile as an object; none when the text is empty or is not a readable object (kept aside then).</summary>
+    /// <summary>
+    /// The saved profile as an object; none when the text is empty, not a readable object, or an object holding none
+    /// of a profile's members (kept aside then). A profile missing some members reads them as 0, as its saved form
+    /// has it.
+    /// </summary>
     private static JSONNode? ReadDocument(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        if (JSONNode.TryParse(text, out var node) && node.IsObject) return node;
+        if (JSONNode.TryParse(text, out var node) && node.IsObject && SHAPE.presentShare(node) > 0f) return node;
         PlayerInfo.keepUnreadable(PlayerInfo.KEY_BLACKSMITH, text);
         return null;
     }
@@ -329,23 +352,17 @@ public sealed partial class Blacksmith
         AddArray(n, "npcSatisfiedForCurrentDay", npcSatisfiedForCurrentDay);
         AddArray(n, "npcSatisfiedAtStart", npcSatisfiedAtStart);
 
+        // A slot the contract board has not filled yet (not read, nor drawn), and the week before the board has read
+        // it, keep what was saved: a save made before then must not write an empty board over the saved one.
         var quests = JSONNode.NewArray();
         var panel = questPanel();
-        if (panel != null)
+        for (var i = 0; i < QuestPanel.numberOfCurrentQuests; i++)
         {
-            for (var i = 0; i < panel.getNumberOfQuests(); i++)
-            {
-                var quest = panel.getJSONQuest(i);
-                if (quest is { IsObject: true }) quests.Add(quest);
-            }
-        }
-        else
-        {
-            foreach (var quest in _savedQuests.Children)
-                if (quest.IsObject) quests.Add(quest);
+            var quest = panel?.heldQuest(i) ?? _savedQuests[i];
+            if (quest.IsObject) quests.Add(quest);
         }
         if (quests.Count > 0) n["quest"] = quests;
-        n["brindoWeek"] = panel != null ? panel.brindoWeekNumber : _savedBrindoWeek;
+        n["brindoWeek"] = panel is { hasReadTheWeek: true } ? panel.brindoWeekNumber : _savedBrindoWeek;
         return n;
     }
 
@@ -381,8 +398,8 @@ public sealed partial class Blacksmith
     {
         var document = ReadDocument(PlayerInfo.getBlacksmithData());
         var panel = questPanel();
-        if (document == null || panel == null || !document.HasKey("brindoWeek")) return;
-        panel.brindoWeekNumber = document["brindoWeek"].AsInt;
+        if (document == null || panel == null) return;
+        panel.brindoWeekNumber = document.HasKey("brindoWeek") ? document["brindoWeek"].AsInt : panel.brindoWeekNumber;
     }
 
     /// <summary>

@@ -41,19 +41,17 @@ public sealed partial class PlayerInfo
     public static PlayerInfo Instance => _instance ??= new PlayerInfo(Store);
 
     /// <summary>
-    /// The composition root's one call: every key lives in <paramref name="store"/>, and with a store in a file the
-    /// cloud saved game keeps its slots in a "cloud" folder beside it (and the games service and the saved pictures
-    /// of the view their own folders).
+    /// The composition root's one call: every key lives in <paramref name="store"/>, and with a store in a folder the
+    /// cloud saved game, the games service and the saved pictures of the view keep their files beside it. A store in
+    /// memory has none: a folder left from an earlier store would hand this game another smith's cloud copy.
     /// </summary>
     public static void Open(IPreferenceStore store)
     {
         Reset(store);
-        if (store is JsonFilePreferenceStore file && Path.GetDirectoryName(file.FilePath) is { } folder)
-        {
-            GoogleSave.Folder = Path.Combine(folder, CLOUD_FOLDER);
-            GamesService.Folder = Path.Combine(folder, GAMES_SERVICE_FOLDER);
-            Sharing.CapturesFolder = Path.Combine(folder, CAPTURES_FOLDER);
-        }
+        var folder = store.Folder;
+        GoogleSave.Folder = folder != null ? Path.Combine(folder, CLOUD_FOLDER) : null;
+        GamesService.Folder = folder != null ? Path.Combine(folder, GAMES_SERVICE_FOLDER) : null;
+        Sharing.CapturesFolder = folder != null ? Path.Combine(folder, CAPTURES_FOLDER) : null;
     }
 
     public const string CLOUD_FOLDER = "cloud";
@@ -186,7 +184,7 @@ public sealed partial class PlayerInfo
         s.SetString(KEY_GAME_DATA, p.gameData ?? "");
         s.SetString(KEY_TOURNAMENT_GAME_DATA, p.tournamentGameData ?? "");
         s.SetString(KEY_INVENTORY, p.inventoryData ?? "");
-        s.Save();
+        s.SaveWholeGame();
         if (pSaveInTheCloud && !p.duringCloudSync) saveInTheCloud();
     }
 
@@ -225,14 +223,56 @@ public sealed partial class PlayerInfo
 
     /// <summary>
     /// Keeps the text of a save string that could not be read beside it in the store, so the next save, which
-    /// writes neutral values over it, does not destroy it. It reaches the disk with that same save.
+    /// writes neutral values over it, does not destroy it. It reaches the disk with that same save. The player is
+    /// told of it when the village appears.
     /// </summary>
     public static void keepUnreadable(string pKey, string? pText)
     {
         if (string.IsNullOrEmpty(pText)) return;
+        Instance._unreadableParts.Add(pKey);
+        // Read again later (the contracts re-read the profile): kept once.
+        if (Instance._prefs.GetString(pKey + UNREADABLE_SUFFIX, "") == pText) return;
         Log.Warning($"Saved \"{pKey}\" is unreadable; its text is kept under \"{pKey}{UNREADABLE_SUFFIX}\".");
         Instance._prefs.SetString(pKey + UNREADABLE_SUFFIX, pText);
     }
+
+    // ---------------------------------------------------------------- what the player is told of a damaged save
+
+    public enum SaveDamage { None, Restored, Partial, NewGame }
+
+    // The save strings found unreadable at this start, each kept aside.
+    private readonly HashSet<string> _unreadableParts = new(StringComparer.Ordinal);
+
+    /// <summary>The smith's profile was there but could not be read: a new one was made.</summary>
+    public static void profileStartedAfresh() => Instance._profileLost = true;
+
+    private bool _profileLost;
+    private bool _damageTold;
+
+    /// <summary>
+    /// What became of the saved game at this start: nothing wrong; an earlier whole copy read in place of a damaged
+    /// one; a part lost (the rest kept); or nothing of the profile left, so a new game began.
+    /// </summary>
+    public static SaveDamage saveDamage()
+    {
+        var p = Instance;
+        var recovery = p._prefs.Recovery;
+        if (recovery == StoreRecovery.Lost || p._profileLost) return SaveDamage.NewGame;
+        if (recovery == StoreRecovery.Partial || p._unreadableParts.Count > 0) return SaveDamage.Partial;
+        return recovery == StoreRecovery.Restored ? SaveDamage.Restored : SaveDamage.None;
+    }
+
+    /// <summary>The damage to tell the player, once per start; <see cref="SaveDamage.None"/> afterwards.</summary>
+    public static SaveDamage takeSaveDamageToTell()
+    {
+        var p = Instance;
+        if (p._damageTold) return SaveDamage.None;
+        p._damageTold = true;
+        return saveDamage();
+    }
+
+    /// <summary>The folder where the damaged files are kept, as the player can find it; "" when the store has no folder.</summary>
+    public static string damagedFilesFolder() => Instance._prefs.Folder ?? "";
 
     // ---------------------------------------------------------------- save strings (plain reads and assignments)
 

@@ -214,5 +214,11 @@ public class PlayerInfoTests
         PlayerInfo.Open(store);
         Assert.Same(store, PlayerInfo.Store);
         Assert.Equal(folder.File(PlayerInfo.CLOUD_FOLDER), GoogleSave.Folder);
+        Assert.Equal(folder.File(PlayerInfo.GAMES_SERVICE_FOLDER), GamesService.Folder);
+
+        // A store in memory has no folder: the cloud slots of the store before it are not this game's.
+        PlayerInfo.Open(new MemoryPreferenceStore());
+        Assert.Null(GoogleSave.Folder);
+        Assert.Null(GamesService.Folder);
     }
 }
