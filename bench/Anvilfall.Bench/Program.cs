@@ -1,152 +1,167 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Anvilfall.Engine;
 using Anvilfall.Engine.RaylibBackend;
+using Anvilfall.Game;
 using Raylib_cs;
-using EngineColor = Anvilfall.Engine.Color;
 
 namespace Anvilfall.Bench;
 
 /// <summary>
-/// Frame benchmark: a scene shaped like the board screen against a bare Raylib loop, in one window and one
-/// run, with the frame cap off. Prints CPU per frame (our step and draw-batch building), the whole frame
-/// (with the software rasteriser's present), the process CPU and the bytes allocated per frame.
+/// The frame benchmark, all in one run: start-up and resting memory of the game against a bare Raylib-cs window
+/// (each in a process of its own), then the game's real screens reached through its own inputs, each measured
+/// against a raw Raylib-cs loop drawing the same quads and texts, and against a loop that only clears the window.
 /// </summary>
 public static class Program
 {
-    private const int Sprites = 300;
-    private const int Texts = 50;
+    private const int StartUpRuns = 3;
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static int Main(string[] args)
     {
-        // Arguments: [frames] [--screenshot file.png] (the scene as measured, to look at).
-        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var f) ? f : 1200;
-        var shot = Array.IndexOf(args, "--screenshot") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        if (args.Contains(StartUp.BareWindowArgument)) return StartUp.BareWindow();
+        if (args.Contains(StartUp.GameArgument)) return StartUp.Game();
+        // Arguments: [frames a screen] [--screenshots folder] (each screen as measured, to look at) [--no-start-up].
+        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, Inv, out var f) ? f : 600;
+        var shots = Array.IndexOf(args, "--screenshots") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.Error.WriteLine("The benchmark needs a display: xvfb-run -a dotnet run -c Release --project bench/Anvilfall.Bench");
             return 2;
         }
+        if (shots != null) Directory.CreateDirectory(shots);
 
-        using var host = new RaylibHost(new HostOptions { Uncapped = true, Audio = false, Resizable = false });
+        var startUp = !args.Contains("--no-start-up");
+        var bareStart = startUp ? StartUp.Measure(StartUp.BareWindowArgument, StartUpRuns) : default;
+        var gameStart = startUp ? StartUp.Measure(StartUp.GameArgument, StartUpRuns) : default;
+
+        // The game's log lines would run into the table; only trouble is shown.
+        Log.Sink = (level, message) => { if (level >= LogLevel.Warning) Log.DefaultSink(level, message); };
+        using var host = new RaylibHost(new HostOptions { Audio = false, Resizable = false });
         if (!host.Open()) return 2;
-        var pictures = PicturePaths(host);
-        BenchScene.Build(host.World, host.Textures, pictures, Sprites, Texts);
+        ScreenTour.PastTheLessons();
+        GameBootstrap.Register(host.World, new MemoryPreferenceStore());
+        host.World.LoadScene(GameBootstrap.FirstScene);
+        var tour = new ScreenTour(host);
 
         var bare = MeasureBare(frames);
-        var scene = MeasureScene(host, frames);
-        if (shot != null) host.Platform.CaptureScreen(shot);
+        var screens = new List<ScreenFigures>();
+        tour.ToTitle();
+        screens.Add(MeasureScreen(host, "title", frames, shots));
+        tour.ToVillage();
+        screens.Add(MeasureScreen(host, "village", frames, shots));
+        tour.ToShop();
+        screens.Add(MeasureScreen(host, "shop", frames, shots));
+        tour.BackToVillage();
+        tour.ToWinterBoard();
+        var winter = MeasureScreen(host, "winter board", frames, shots);
+        screens.Add(winter);
+        host.Platform.TargetFrameRate = 30;
+        var batterySaver = MeasureCapped(host);
+        host.Platform.TargetFrameRate = 60;
+        tour.BackToVillage();
+        tour.ToTournamentBoard();
+        screens.Add(MeasureScreen(host, "tournament", frames, shots));
 
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "Frame benchmark: {0}x{1} window, {2} frames each, frame cap off, {3}",
-            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames, Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "X display " + Environment.GetEnvironmentVariable("DISPLAY") : "display"));
-        Console.WriteLine(string.Format(inv, "Scene: {0} sprites ({1} atlas pages known, {2} pictures), {3} texts, {4} particle systems; {5} quads a frame",
-            Sprites, host.Textures.PageCount, pictures.Count, Texts, BenchScene.ParticleSystems, host.Renderer!.QuadCount));
-        Console.WriteLine();
-        Console.WriteLine("ms a frame          step   batch  submit     cpu  present    total  process cpu  bytes/frame");
-        Print("bare raylib loop", bare);
-        Print("board-like scene", scene);
-        Console.WriteLine();
-        Console.WriteLine(string.Format(inv, "ratio scene/bare: cpu {0:0.00}x, total {1:0.00}x, process cpu {2:0.00}x",
-            scene.Cpu / bare.Cpu, scene.Total / bare.Total, scene.ProcessCpu / bare.ProcessCpu));
-        Console.WriteLine(string.Format(inv, "scene: cpu {0:0.000} ms a frame (goal < 4 ms; our own code {1:0.000} ms, the GL driver {2:0.000} ms), total {3:0.000} ms (goal < 8 ms), {4:0} bytes allocated a frame (goal 0)",
-            scene.Cpu, scene.Ours, scene.Submit, scene.Total, scene.BytesPerFrame));
-        // Only the pages the scene draws from are made; the other folders stay on disk.
-        Console.WriteLine(string.Format(inv, "memory: resident {0:0} MB, sprite textures {1:0.0} MB on {2} textures, managed heap {3:0.0} MB",
-            Environment.WorkingSet / 1048576.0, host.Textures.ResidentBytes / 1048576.0, host.Textures.ResidentTextures, GC.GetTotalMemory(false) / 1048576.0));
+        Report(host, frames, bareStart, gameStart, bare, screens, winter, batterySaver);
         return 0;
     }
 
-    /// <summary>Milliseconds a frame; Draw includes Submit, the GL driver's share of it.</summary>
-    private readonly record struct Result(double Step, double Draw, double Submit, double Present, double Total, double ProcessCpu, double BytesPerFrame)
-    {
-        public double Cpu => Step + Draw;
-        public double Ours => Step + Draw - Submit;
-    }
+    /// <summary>Per frame, in milliseconds; resident and texture memory in MB.</summary>
+    private sealed record ScreenFigures(string Name, double Cpu, double Step, double Draw, double Present, double RawCpu,
+        int Quads, int Lines, Capped AtCap, double BytesPerFrame, double ResidentMb, double TexturesMb);
 
-    private static void Print(string name, Result r) =>
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-16} {1,7:0.000} {2,7:0.000} {3,7:0.000} {4,7:0.000} {5,8:0.000} {6,8:0.000} {7,12:0.000} {8,12:0}",
-            name, r.Step, r.Draw - r.Submit, r.Submit, r.Cpu, r.Present, r.Total, r.ProcessCpu, r.BytesPerFrame));
+    /// <summary>The process's CPU at the frame cap: percent of one core, and milliseconds a frame.</summary>
+    private readonly record struct Capped(double PercentOfCore, double MsPerFrame);
 
-    private static Result MeasureBare(int frames)
+    private static ScreenFigures MeasureScreen(RaylibHost host, string name, int frames, string? shots)
     {
-        for (var i = 0; i < 120; i++) BareFrame();
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuBefore = process.TotalProcessorTime;
+        if (shots != null) host.Platform.CaptureScreen(Path.Combine(shots, name.Replace(' ', '-') + ".png"));
+        var drawn = new List<DrawCommand>();
+        host.Renderer!.Recording = drawn;
+        host.RunFrame();
+        host.Renderer.Recording = null;
+
+        host.Uncapped = true;
+        for (var i = 0; i < 120; i++) host.RunFrame();
+        var cpuBefore = Probes.ThreadCpuSeconds();
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        double cpu = 0, present = 0;
-        var start = Stopwatch.GetTimestamp();
+        double step = 0, draw = 0, present = 0;
         for (var i = 0; i < frames; i++)
         {
-            var t0 = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var t1 = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            var t2 = Stopwatch.GetTimestamp();
-            cpu += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            present += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+            host.RunFrame();
+            step += host.LastFrame.Step;
+            draw += host.LastFrame.Draw;
+            present += host.LastFrame.Present;
         }
-        var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        process.Refresh();
-        var cpuUsed = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
-        return new Result(0, cpu / frames, 0, present / frames, total / frames, cpuUsed / frames, allocated / (double)frames);
+        var cpu = (Probes.ThreadCpuSeconds() - cpuBefore) * 1000.0 / frames;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)frames;
+        host.Uncapped = false;
+
+        var background = WorldRenderer.ToRaylib((host.World.MainCamera?.BackgroundColor ?? Anvilfall.Engine.Color.Black) with { A = 1f });
+        using var raw = new RawLoop(drawn, host.View, background);
+        var rawCpu = MeasureLoop(raw.Frame, frames);
+        var atCap = MeasureCapped(host);
+        return new ScreenFigures(name, cpu, step * 1000.0 / frames, draw * 1000.0 / frames, present * 1000.0 / frames, rawCpu,
+            raw.Quads, raw.Lines, atCap, bytes, Probes.ResidentMb(), host.Textures.ResidentBytes / 1048576.0);
     }
 
-    private static void BareFrame()
+    private static double MeasureBare(int frames) => MeasureLoop(() =>
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
+    }, frames);
+
+    /// <summary>The main thread's CPU milliseconds a frame of a loop, after a warm-up.</summary>
+    private static double MeasureLoop(Action frame, int frames)
+    {
+        for (var i = 0; i < 120; i++) frame();
+        var before = Probes.ThreadCpuSeconds();
+        for (var i = 0; i < frames; i++) frame();
+        return (Probes.ThreadCpuSeconds() - before) * 1000.0 / frames;
     }
 
-    private static Result MeasureScene(RaylibHost host, int frames)
+    /// <summary>A few seconds at the game's frame rate, paced by the host as when playing.</summary>
+    private static Capped MeasureCapped(RaylibHost host)
     {
-        // Warm up until every renderer has started, every picture is resolved and the JIT has settled.
-        for (var i = 0; i < 240; i++) host.RunFrame();
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuBefore = process.TotalProcessorTime;
-        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        double step = 0, draw = 0, submit = 0, present = 0;
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-            step += host.LastFrame.Step * 1000.0;
-            draw += host.LastFrame.Draw * 1000.0;
-            submit += host.Renderer!.LastSubmitSeconds * 1000.0;
-            present += host.LastFrame.Present * 1000.0;
-        }
-        var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        process.Refresh();
-        var cpuUsed = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
-        return new Result(step / frames, draw / frames, submit / frames, present / frames, total / frames, cpuUsed / frames, allocated / (double)frames);
+        for (var i = 0; i < 30; i++) host.RunFrame();
+        using var self = Process.GetCurrentProcess();
+        var cpuBefore = self.TotalProcessorTime;
+        var framesBefore = host.FrameCount;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 4) host.RunFrame();
+        self.Refresh();
+        var used = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        return new Capped(used / clock.Elapsed.TotalMilliseconds * 100.0, used / (host.FrameCount - framesBefore));
     }
 
-    /// <summary>The game's pictures when there are some; otherwise a set drawn here, packed the same way.</summary>
-    private static List<string> PicturePaths(RaylibHost host)
+    private static void Report(RaylibHost host, int frames, StartUp.Figures bareStart, StartUp.Figures gameStart, double bare,
+        List<ScreenFigures> screens, ScreenFigures winter, Capped batterySaver)
     {
-        var paths = host.Textures.Paths.Where(p => host.Textures.TryGet(p, out var t) && t.Width <= 256 && t.Height <= 256).ToList();
-        if (paths.Count >= 8)
-        {
-            paths.Sort(StringComparer.Ordinal);
-            return paths;
-        }
-        var images = new List<(string, Image)>();
-        for (var i = 0; i < 32; i++)
-        {
-            var inner = new Raylib_cs.Color((byte)(80 + i * 5), (byte)(200 - i * 4), (byte)(60 + i * 6), (byte)255);
-            var image = Raylib.GenImageGradientRadial(96 + i % 4 * 8, 96 + i % 3 * 8, 0.3f, inner, new Raylib_cs.Color(0, 0, 0, 0));
-            images.Add(($"Sprites/bench_{i:00}", image));
-        }
-        host.Textures.Pack(images);
-        foreach (var (_, image) in images) Raylib.UnloadImage(image);
-        return images.Select(x => x.Item1).ToList();
+        void Line(string format, params object[] values) => Console.WriteLine(string.Format(Inv, format, values));
+        Line("Frame benchmark: {0}x{1} window, {2} frames a screen with the frame cap off, then 4 s at 60 fps; {3}",
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames,
+            Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? "X display " + d : "display");
+        Console.WriteLine();
+        Line("Start-up, each in a process of its own (median of {0}):", StartUpRuns);
+        Line("  bare Raylib-cs window   first frame {0,5:0.00} s   resident {1,4:0} MB", bareStart.FirstFrameSeconds, bareStart.ResidentMb);
+        Line("  the game                first frame {0,5:0.00} s   resident {1,4:0} MB", gameStart.FirstFrameSeconds, gameStart.ResidentMb);
+        Line("  ratio                   first frame {0,5:0.00}x (goal 2.5x)  resident {1:0.00}x (goal 1.5x)",
+            gameStart.FirstFrameSeconds / bareStart.FirstFrameSeconds, gameStart.ResidentMb / bareStart.ResidentMb);
+        Console.WriteLine();
+        Console.WriteLine("main thread, ms a frame, cap off               raw loop, same quads          at 60 fps           bytes    memory MB");
+        Console.WriteLine("screen            cpu    step   draw present      cpu  ratio  quads lines   %core  ms/frame    a frame  resident textures");
+        Line("{0,-14} {1,6:0.000}                             ", "bare loop", bare);
+        foreach (var s in screens)
+            Line("{0,-14} {1,6:0.000} {2,6:0.000} {3,6:0.000} {4,7:0.000}  {5,7:0.000} {6,5:0.00}x {7,6} {8,5}   {9,5:0.0} {10,9:0.00} {11,10:0.0} {12,8:0} {13,8:0.0}",
+                s.Name, s.Cpu, s.Step, s.Draw, s.Present, s.RawCpu, s.Cpu / s.RawCpu, s.Quads, s.Lines,
+                s.AtCap.PercentOfCore, s.AtCap.MsPerFrame, s.BytesPerFrame, s.ResidentMb, s.TexturesMb);
+        Console.WriteLine();
+        Line("Goals: each screen's cpu within 1.5x its raw loop; 0 bytes a frame; resident within 1.5x the bare window's.");
+        Line("Battery saver (30 fps) on the winter board: {0:0.0}% of a core against {1:0.0}% at 60 fps ({2:0.00}x).",
+            batterySaver.PercentOfCore, winter.AtCap.PercentOfCore, batterySaver.PercentOfCore / winter.AtCap.PercentOfCore);
+        _ = host;
     }
 }

@@ -7,6 +7,8 @@ public sealed unsafe class GameFont : IDisposable
 {
     // Glyphs below this code point are found through an array; the few above through a dictionary.
     private const int DirectRange = 0x0500;
+    /// <summary>Empty pixels around each glyph on the atlas, as raylib's loader leaves them.</summary>
+    private const int GlyphPadding = 4;
     private readonly int[] _direct = new int[DirectRange];
     private readonly Dictionary<int, int> _other = new();
     private readonly int _fallback;
@@ -40,6 +42,8 @@ public sealed unsafe class GameFont : IDisposable
     public int BaseSize { get; }
     public int Padding { get; }
     public uint TextureId => _font.Texture.Id;
+    /// <summary>The raylib font itself, for plain raylib calls.</summary>
+    public Font Face => _font;
     public int TextureWidth => _font.Texture.Width;
     public int TextureHeight => _font.Texture.Height;
 
@@ -59,30 +63,99 @@ public sealed unsafe class GameFont : IDisposable
         return _other.TryGetValue(codepoint, out var i) ? i : 0;
     }
 
-    public static GameFont? Load(string file, int baseSize, int[] codepoints)
+    /// <summary>A face rasterised but not yet a texture: its glyphs and their atlas, made on any thread.</summary>
+    public sealed class Rasterised : IDisposable
+    {
+        internal Font Font;
+        internal Image Atlas;
+
+        internal Rasterised(Font font, Image atlas, string file)
+        {
+            Font = font;
+            Atlas = atlas;
+            File = file;
+        }
+
+        public string File { get; }
+
+        /// <summary>Frees what was never made a texture (the window did not open).</summary>
+        public void Dispose()
+        {
+            if (Atlas.Data != null) Raylib.UnloadImage(Atlas);
+            Atlas = default;
+            if (Font.Glyphs != null) Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+            if (Font.Recs != null) Raylib.MemFree(Font.Recs);
+            Font = default;
+        }
+    }
+
+    public static GameFont? Load(string file, int baseSize, int[] codepoints) =>
+        Rasterise(file, baseSize, codepoints) is { } rasterised ? Upload(rasterised) : null;
+
+    /// <summary>
+    /// Reads a TrueType face and rasterises its glyphs onto one atlas image, as raylib's own loader does, but
+    /// with no GL call, so it can run while the window opens; null (said) when the file is missing or unreadable.
+    /// </summary>
+    public static Rasterised? Rasterise(string file, int baseSize, int[] codepoints)
     {
         if (!File.Exists(file))
         {
             Log.Error($"Font missing: {file}");
             return null;
         }
-        var font = Raylib.LoadFontEx(file, baseSize, codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var size = 0;
+        var data = Raylib.LoadFileData(file, ref size);
+        if (data == null)
         {
             Log.Error($"Font unreadable: {file}");
             return null;
         }
-        // Mipmaps keep small text crisp when the large glyphs are drawn much smaller than they were rasterised.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        try
+        {
+            var font = new Font { BaseSize = baseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+            fixed (int* cps = codepoints) font.Glyphs = Raylib.LoadFontData(data, size, baseSize, cps, codepoints.Length, FontType.Default);
+            if (font.Glyphs == null)
+            {
+                Log.Error($"Font unreadable: {file}");
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, baseSize, GlyphPadding, 0);
+            font.Recs = recs;
+            // Mipmaps keep small text crisp when the large glyphs are drawn much smaller than they were rasterised;
+            // made here rather than by the GL driver, which under software rendering takes longer on the window's thread.
+            Raylib.ImageMipmaps(ref atlas);
+            // Each glyph's own bitmap is only needed to build the atlas; text is drawn from the atlas alone.
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                if (font.Glyphs[i].Image.Data == null) continue;
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+            return new Rasterised(font, atlas, file);
+        }
+        finally
+        {
+            Raylib.UnloadFileData(data);
+        }
+    }
+
+    /// <summary>Makes the atlas a texture; on the window's thread, once the window is open.</summary>
+    public static GameFont? Upload(Rasterised rasterised)
+    {
+        var font = rasterised.Font;
+        font.Texture = Raylib.LoadTextureFromImage(rasterised.Atlas);
+        if (font.Texture.Id == 0)
+        {
+            Log.Error($"Font unreadable: {rasterised.File}");
+            rasterised.Dispose();
+            return null;
+        }
+        Raylib.UnloadImage(rasterised.Atlas);
+        rasterised.Atlas = default;
+        rasterised.Font = default;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
-        // Raylib keeps every glyph's bitmap beside the atlas; text is drawn from the atlas only.
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            if (font.Glyphs[i].Image.Data == null) continue;
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
         return new GameFont(font);
     }
 
@@ -123,14 +196,27 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>Loads Open Sans from the Fonts folder beside the program; null when a face is missing.</summary>
-    public static FontSet? Load(string? folder = null)
+    public static FontSet? Load(string? folder = null) => Upload(Rasterise(folder));
+
+    /// <summary>Both faces rasterised, on any thread (the window need not be open yet).</summary>
+    public static (GameFont.Rasterised? Regular, GameFont.Rasterised? Bold) Rasterise(string? folder = null)
     {
         folder ??= Path.Combine(AppContext.BaseDirectory, "Fonts");
         var codepoints = Codepoints();
-        var regular = GameFont.Load(Path.Combine(folder, "OpenSans-Regular.ttf"), BaseSize, codepoints);
-        var bold = GameFont.Load(Path.Combine(folder, "OpenSans-Bold.ttf"), BaseSize, codepoints);
+        var regular = Task.Run(() => GameFont.Rasterise(Path.Combine(folder, "OpenSans-Regular.ttf"), BaseSize, codepoints));
+        var bold = GameFont.Rasterise(Path.Combine(folder, "OpenSans-Bold.ttf"), BaseSize, codepoints);
+        return (regular.Result, bold);
+    }
+
+    /// <summary>The rasterised faces as textures, on the window's thread; null when a face is missing.</summary>
+    public static FontSet? Upload((GameFont.Rasterised? Regular, GameFont.Rasterised? Bold) faces)
+    {
+        var regular = faces.Regular is { } r ? GameFont.Upload(r) : null;
+        var bold = faces.Bold is { } b ? GameFont.Upload(b) : null;
         if (regular == null || bold == null)
         {
+            faces.Regular?.Dispose();
+            faces.Bold?.Dispose();
             regular?.Dispose();
             bold?.Dispose();
             return null;

@@ -51,10 +51,12 @@ public sealed class RaylibHost : IDisposable
     private long _frameTicks;
     private long _nextFrameAt;
     private long _lastFrameAt = -1;
+    private bool _uncapped;
 
     public RaylibHost(HostOptions? options = null, IRandom? random = null)
     {
         _options = options ?? new HostOptions();
+        _uncapped = _options.Uncapped;
         Platform = new RaylibPlatform(this);
         World = new World(Platform, random);
         World.Current = World;
@@ -73,6 +75,23 @@ public sealed class RaylibHost : IDisposable
     public bool AudioReady { get; private set; }
     /// <summary>The sound device, or null when the world has the silent one.</summary>
     public RaylibAudioDevice? Audio { get; private set; }
+    /// <summary>
+    /// Input as the window gives it, read at the start of each frame. Tools queue presses and key taps here to
+    /// drive the game exactly as a player's would arrive.
+    /// </summary>
+    public InputEventQueue Input => _input;
+
+    /// <summary>Frames follow one another as fast as they can be made instead of at the game's frame rate.</summary>
+    public bool Uncapped
+    {
+        get => _uncapped;
+        set
+        {
+            _uncapped = value;
+            ApplyFrameRate();
+        }
+    }
+
     /// <summary>Real seconds since the window opened.</summary>
     public double RealTime => _clock.Elapsed.TotalSeconds;
     public long FrameCount { get; private set; }
@@ -87,13 +106,21 @@ public sealed class RaylibHost : IDisposable
     {
         if (_open) return true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // What needs no window is done while the window and its GL context are made: the fonts' glyphs are
+        // rasterised and the pictures laid out on their pages from their headers.
+        var faces = Task.Run(() => FontSet.Rasterise());
+        var layout = _options.LoadSpriteAtlases ? Task.Run(() => Textures.LoadAtlases(Resources.Root)) : Task.CompletedTask;
         var flags = (ConfigFlags)0;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        layout.GetAwaiter().GetResult();
+        var rasterised = faces.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
+            rasterised.Regular?.Dispose();
+            rasterised.Bold?.Dispose();
             Log.Error("The window could not be opened (no OpenGL display?).");
             return false;
         }
@@ -109,9 +136,8 @@ public sealed class RaylibHost : IDisposable
             Log.Info("Mouse buttons are read from the window's state every millisecond (no X11 connection to read their events from).");
         Rlgl.DisableBackfaceCulling();
 
-        Fonts = FontSet.Load();
+        Fonts = FontSet.Upload(rasterised);
         if (Fonts == null) Log.Error("Fonts missing: texts will not be drawn.");
-        if (_options.LoadSpriteAtlases) Textures.LoadAtlases(Resources.Root);
         Renderer = new WorldRenderer(Textures, Fonts);
         Renderer.LoadSoftDot();
 
@@ -126,6 +152,8 @@ public sealed class RaylibHost : IDisposable
             }
             else Log.Warning("No sound device: the game goes on silently.");
         }
+        // The fonts' and the layout's working memory is freed by now.
+        NativeHeap.Trim();
         _focused = Raylib.IsWindowFocused();
         UpdateView();
         _clock.Start();
@@ -133,7 +161,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     internal void ApplyFrameRate() =>
-        _frameTicks = _options.Uncapped ? 0 : Stopwatch.Frequency / Math.Max(1, Platform.TargetFrameRate);
+        _frameTicks = _uncapped ? 0 : Stopwatch.Frequency / Math.Max(1, Platform.TargetFrameRate);
 
     /// <summary>Runs frames until the game quits, the window is closed, or <paramref name="betweenFrames"/> says stop.</summary>
     public void Run(Func<bool>? betweenFrames = null)

@@ -358,7 +358,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             page.Texture = default;
             released++;
         }
-        if (released > 0) TrimNativeHeap();
+        if (released > 0) NativeHeap.Trim();
     }
 
     /// <summary>Drops every page that can be made again (tests, and a host told memory is short).</summary>
@@ -370,7 +370,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             Raylib.UnloadTexture(page.Texture);
             page.Texture = default;
         }
-        TrimNativeHeap();
+        NativeHeap.Trim();
     }
 
     private SpriteTexture? Find(string path)
@@ -396,48 +396,90 @@ public sealed unsafe class SpriteTextures : IDisposable
         return _byPath[sprite.Path] = new SpriteTexture(this, page, 0, 0, sprite.Width, sprite.Height);
     }
 
+    /// <summary>Whether a sprite can be drawn with no page to make first (one that failed to load counts as done).</summary>
+    public bool IsReady(Sprite sprite) =>
+        sprite.Texture is SpriteTexture t && (ReferenceEquals(t, Missing) || t.Owner == this && (t.Page.Loaded || t.Page.Failed));
+
+    /// <summary>
+    /// Makes the pages these sprites are on that are not in memory yet, decoding them all at once on the worker
+    /// threads: a screen seen for the first time costs its largest page rather than the sum of them.
+    /// </summary>
+    public void LoadPages(IReadOnlyList<Sprite> sprites)
+    {
+        _toLoad.Clear();
+        foreach (var sprite in sprites)
+        {
+            if (IsReady(sprite)) continue;
+            var found = sprite.Texture is SpriteTexture cached && cached.Owner == this ? cached
+                : sprite.EncodedPng is { } png ? FindReceived(sprite, png) : Find(sprite.Path);
+            sprite.Texture = found ?? Missing;
+            if (found != null && !found.Page.Loaded && !found.Page.Failed && !_toLoad.Contains(found.Page)) _toLoad.Add(found.Page);
+        }
+        if (_toLoad.Count == 0) return;
+        var decoded = new Decoded[_toLoad.Count];
+        Parallel.For(0, decoded.Length, i => decoded[i] = Decode(_toLoad[i]));
+        for (var i = 0; i < decoded.Length; i++) Finish(_toLoad[i], decoded[i]);
+        _toLoad.Clear();
+        NativeHeap.Trim();
+    }
+
+    private readonly List<TexturePage> _toLoad = new();
+
     private bool Load(TexturePage page)
     {
         if (page.Failed) return false;
+        Finish(page, Decode(page));
+        NativeHeap.Trim();
+        return page.Loaded;
+    }
+
+    /// <summary>A page's pixels, decoded from its files; safe on any thread (warnings wait for <see cref="Finish"/>).</summary>
+    private readonly record struct Decoded(Image Pixels, long Started, string? Warning, string[] UnreadablePictures);
+
+    private static Decoded Decode(TexturePage page)
+    {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (page.Encoded != null)
+        if (page.Encoded != null || page.File != null)
         {
-            // Bytes from outside: used only when they decode to the very size their header promised.
-            var image = Raylib.LoadImageFromMemory(".png", page.Encoded);
+            // Bytes from outside are used only when they decode to the very size their header promised.
+            var image = page.Encoded != null ? Raylib.LoadImageFromMemory(".png", page.Encoded) : Raylib.LoadImage(page.File!);
             if (image.Data != null && image.Width == page.Width && image.Height == page.Height)
-                page.Texture = Upload(image, atlas: false);
-            else Log.Warning("A received picture could not be decoded.");
+                return new Decoded(image, started, null, Array.Empty<string>());
             if (image.Data != null) Raylib.UnloadImage(image);
+            var warning = page.Encoded != null ? "A received picture could not be decoded." : $"Unreadable sprite picture: {page.File}";
+            return new Decoded(default, started, warning, Array.Empty<string>());
         }
-        else if (page.File != null)
+        var pixels = MakeAtlasPage(page, out var unreadable);
+        return new Decoded(pixels, started, null, unreadable);
+    }
+
+    /// <summary>Uploads decoded pixels on the window's thread, frees them, and says what could not be read.</summary>
+    private void Finish(TexturePage page, Decoded decoded)
+    {
+        if (decoded.Warning != null) Log.Warning(decoded.Warning);
+        foreach (var path in decoded.UnreadablePictures)
+            if (_reported.Add(path)) Log.Warning($"Unreadable sprite picture: {path}");
+        if (decoded.Pixels.Data != null)
         {
-            var image = Raylib.LoadImage(page.File);
-            if (image.Data != null && image.Width == page.Width && image.Height == page.Height)
-                page.Texture = Upload(image, atlas: false);
-            else Log.Warning($"Unreadable sprite picture: {page.File}");
-            if (image.Data != null) Raylib.UnloadImage(image);
-        }
-        else
-        {
-            page.Texture = MakeAtlasPage(page);
+            page.Texture = Upload(decoded.Pixels, page.Atlas);
+            Raylib.UnloadImage(decoded.Pixels);
         }
         if (!page.Loaded)
         {
             page.Failed = true;
-            return false;
+            return;
         }
-        TrimNativeHeap();
         if (page.Atlas)
-            Log.Info($"Sprite page made: {page.Sources.Count} pictures of {Folder(page)}, {page.Width}x{page.Height}, in {Seconds(started)} s");
-        return true;
+            Log.Info($"Sprite page made: {page.Sources.Count} pictures of {Folder(page)}, {page.Width}x{page.Height}, in {Seconds(decoded.Started)} s");
     }
 
-    /// <summary>Decodes the page's pictures in parallel and copies them onto one image, uploaded on this thread.</summary>
-    private Texture2D MakeAtlasPage(TexturePage page)
+    /// <summary>Decodes the page's pictures in parallel and copies them onto one image.</summary>
+    private static Image MakeAtlasPage(TexturePage page, out string[] unreadable)
     {
         var decoded = new Image[page.Sources.Count];
         Parallel.For(0, decoded.Length, i => decoded[i] = Raylib.LoadImage(page.Sources[i].File));
         var pixels = Raylib.GenImageColor(page.Width, page.Height, new Raylib_cs.Color(0, 0, 0, 0));
+        var failed = new List<string>();
         try
         {
             for (var i = 0; i < decoded.Length; i++)
@@ -445,19 +487,19 @@ public sealed unsafe class SpriteTextures : IDisposable
                 var s = page.Sources[i];
                 if (decoded[i].Data == null || decoded[i].Width != s.Width || decoded[i].Height != s.Height)
                 {
-                    if (_reported.Add(s.Path)) Log.Warning($"Unreadable sprite picture: {s.Path}");
+                    failed.Add(s.Path);
                     continue;
                 }
                 BlitAny(decoded[i], pixels, s.X, s.Y);
             }
-            return Upload(pixels, atlas: true);
         }
         finally
         {
             foreach (var image in decoded)
                 if (image.Data != null) Raylib.UnloadImage(image);
-            Raylib.UnloadImage(pixels);
         }
+        unreadable = failed.ToArray();
+        return pixels;
     }
 
     private static Texture2D Upload(Image image, bool atlas)
@@ -478,26 +520,6 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     private static string Seconds(long started) =>
         System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture);
-
-    [System.Runtime.InteropServices.DllImport("libc.so.6", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
-
-    private static bool _noTrim;
-
-    /// <summary>Decoding threads and dropped textures leave freed pixels in the C heaps; give them back to the system.</summary>
-    private static void TrimNativeHeap()
-    {
-        if (_noTrim || !OperatingSystem.IsLinux()) return;
-        try
-        {
-            MallocTrim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Not glibc: nothing to trim this way.
-            _noTrim = true;
-        }
-    }
 
     /// <summary>Copies a picture of any pixel format onto a page (the caller's image is left whole).</summary>
     private static void BlitAny(Image src, Image page, int x, int y)

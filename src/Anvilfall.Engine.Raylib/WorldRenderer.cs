@@ -46,6 +46,12 @@ public sealed class WorldRenderer
     /// <summary>Hooks that draw renderer kinds the backend does not know itself (particles, for one).</summary>
     public Func<Renderer, bool>? DrawOther { get; set; }
 
+    /// <summary>
+    /// While set, every quad drawn outside texts and every line of text drawn are added here, in order (the
+    /// benchmark replays a frame of the game with plain raylib calls from it).
+    /// </summary>
+    public List<DrawCommand>? Recording { get; set; }
+
     /// <summary>Quads emitted in the last frame (for the benchmark and tests).</summary>
     public int QuadCount { get; private set; }
 
@@ -79,6 +85,7 @@ public sealed class WorldRenderer
             for (var i = 0; i < all.Count; i++)
                 if (all[i].IsVisible) _sorted.Add(all[i]);
             _sorted.Sort(_compare);
+            LoadPagesInView();
             for (var i = 0; i < _sorted.Count; i++)
             {
                 switch (_sorted[i])
@@ -98,19 +105,45 @@ public sealed class WorldRenderer
         _sorted.Clear();
     }
 
+    private readonly List<Sprite> _notLoaded = new();
+
+    /// <summary>
+    /// The pages that sprites in view need and that are not in memory are made together, so a screen seen for the
+    /// first time (the first frame, a camera arriving somewhere new) waits for its largest picture, not all in turn.
+    /// </summary>
+    private void LoadPagesInView()
+    {
+        _notLoaded.Clear();
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            if (_sorted[i] is not SpriteRenderer { Sprite: { } sprite } renderer || _textures.IsReady(sprite)) continue;
+            var (left, top, right, bottom) = LocalRect(renderer, sprite);
+            if (MayBeVisible(renderer.Transform.WorldMatrix * _worldToWindow, left, top, right, bottom, 0f)) _notLoaded.Add(sprite);
+        }
+        if (_notLoaded.Count > 1) _textures.LoadPages(_notLoaded);
+        _notLoaded.Clear();
+    }
+
+    private static (float Left, float Top, float Right, float Bottom) LocalRect(SpriteRenderer renderer, Sprite sprite)
+    {
+        var size = renderer.LocalSize;
+        var left = -sprite.Pivot.X * size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        return (left, bottom + size.Y, left + size.X, bottom);
+    }
+
     private void DrawSprite(SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite;
         if (sprite == null) return;
+        var m = renderer.Transform.WorldMatrix * _worldToWindow;
+        var (left, top, right, bottom) = LocalRect(renderer, sprite);
+        // A sprite out of view is not drawn, and its page is not made for it.
+        if (!MayBeVisible(m, left, top, right, bottom, 0f)) return;
         var tex = _textures.Resolve(sprite);
         if (tex == null) return;
-        var m = renderer.Transform.WorldMatrix * _worldToWindow;
         var colour = ToRaylib(renderer.Color);
         var size = renderer.LocalSize;
-        var left = -sprite.Pivot.X * size.X;
-        var bottom = -sprite.Pivot.Y * size.Y;
-        var right = left + size.X;
-        var top = bottom + size.Y;
         var fx = renderer.FlipX ? -1f : 1f;
         var fy = renderer.FlipY ? -1f : 1f;
 
@@ -236,6 +269,8 @@ public sealed class WorldRenderer
         EmitText(text, font, m, scale, lineStep, widest, blockLeft, blockTop, colour);
     }
 
+    private bool _inText;
+
     private void EmitText(TextMesh text, GameFont font, Matrix3x2 m, float scale, float lineStep, float widest,
                           float blockLeft, float blockTop, Raylib_cs.Color colour)
     {
@@ -258,6 +293,9 @@ public sealed class WorldRenderer
                 TextAlignment.Right => widest - width,
                 _ => 0f,
             };
+            if (Recording != null && end > start)
+                Recording.Add(DrawCommand.Line(font, s[start..end].ToString(), m, x, lineTop, font.BaseSize * scale, colour));
+            _inText = true;
             for (var i = start; i < end; i++)
             {
                 var c = s[i];
@@ -274,6 +312,7 @@ public sealed class WorldRenderer
                 }
                 x += g.Advance * scale;
             }
+            _inText = false;
             lineTop -= lineStep;
             start = end + 1;
         }
@@ -310,6 +349,7 @@ public sealed class WorldRenderer
         var maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
         if (maxX < _view.X || minX > _view.X + _view.Width || maxY < _view.Y || minY > _view.Y + _view.Height) return;
         QuadCount++;
+        if (Recording != null && !_inText) Recording.Add(DrawCommand.Quad(textureId, tl, tr, bl, u0, v0, u1, v1, colour));
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
@@ -324,4 +364,24 @@ public sealed class WorldRenderer
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+}
+
+/// <summary>
+/// One thing a frame drew, in window pixels: a textured quad (its corners top-left, top-right and bottom-left,
+/// its texture rectangle), or a line of text at its top-left corner and pixel size.
+/// </summary>
+public readonly record struct DrawCommand(uint TextureId, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomLeft,
+    float U0, float V0, float U1, float V1, Raylib_cs.Color Colour, GameFont? Font, string? Text, float Size)
+{
+    public static DrawCommand Quad(uint texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft,
+        float u0, float v0, float u1, float v1, Raylib_cs.Color colour) =>
+        new(texture, topLeft, topRight, bottomLeft, u0, v0, u1, v1, colour, null, null, 0f);
+
+    public static DrawCommand Line(GameFont font, string text, in Matrix3x2 m, float left, float top, float size, Raylib_cs.Color colour)
+    {
+        var origin = Vector2.Transform(new Vector2(left, top), m);
+        var across = Vector2.Transform(new Vector2(left + 1f, top), m) - origin;
+        var down = Vector2.Transform(new Vector2(left, top - 1f), m) - origin;
+        return new(0, origin, origin + across, origin + down, 0f, 0f, 0f, 0f, colour, font, text, size * down.Length());
+    }
 }

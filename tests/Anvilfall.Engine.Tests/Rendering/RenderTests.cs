@@ -210,7 +210,7 @@ public sealed class RenderTests
     }
 
     /// <summary>Opens the window, builds a scene with a camera (64 px a unit), draws two frames and checks the capture.</summary>
-    private static void Draw(Action<RaylibHost> build, Action<Image> check)
+    private static void Draw(Action<RaylibHost> build, Action<Image> check, Action<RaylibHost>? after = null)
     {
         using var host = new RaylibHost(new HostOptions
         {
@@ -232,6 +232,7 @@ public sealed class RenderTests
             try
             {
                 check(image);
+                after?.Invoke(host);
             }
             finally
             {
@@ -242,6 +243,32 @@ public sealed class RenderTests
         {
             File.Delete(file);
         }
+    }
+
+    [DisplayFact]
+    public void Only_the_pages_of_sprites_in_view_are_made()
+    {
+        using var data = new ScratchFolder();
+        foreach (var (folder, colour) in new[] { ("Here", new Raylib_cs.Color(255, 0, 0, 255)), ("There", new Raylib_cs.Color(0, 255, 0, 255)),
+                     ("Also", new Raylib_cs.Color(0, 0, 255, 255)) })
+        {
+            Directory.CreateDirectory(data.File("Sprites/" + folder));
+            var image = Raylib.GenImageColor(100, 100, colour);
+            Assert.True(Raylib.ExportImage(image, data.File($"Sprites/{folder}/square.png")));
+            Raylib.UnloadImage(image);
+        }
+        Draw(host =>
+        {
+            host.Textures.LoadAtlases(data.Path);
+            Sprite(host.World, "Sprites/Here/square", new Vector3(0f, 0f, 0f), order: 0);
+            Sprite(host.World, "Sprites/Also/square", new Vector3(0.5f, 0.5f, 0f), order: 1);
+            // A screen away, as the game's other camera stops are.
+            Sprite(host.World, "Sprites/There/square", new Vector3(12f, 0f, 0f), order: 0);
+        }, image =>
+        {
+            AssertPixel(image, 90, 160, 255, 0, 0);
+            AssertPixel(image, 130, 120, 0, 0, 255);
+        }, host => Assert.Equal(2, host.Textures.ResidentTextures));
     }
 
     private static SpriteRenderer Sprite(World world, string path, Vector3 at, int order)
