@@ -33,8 +33,8 @@ public static class Program
         if (shots != null) Directory.CreateDirectory(shots);
 
         var startUp = !args.Contains("--no-start-up");
-        var bareStart = startUp ? StartUp.Measure(StartUp.BareWindowArgument, StartUpRuns) : default;
-        var gameStart = startUp ? StartUp.Measure(StartUp.GameArgument, StartUpRuns) : default;
+        var bareStart = startUp ? StartUp.Measure(StartUp.BareWindowArgument, StartUpRuns).Later : default;
+        var gameStarts = startUp ? StartUp.Measure(StartUp.GameArgument, StartUpRuns) : default;
 
         // The game's log lines would run into the table; only trouble is shown.
         Log.Sink = (level, message) => { if (level >= LogLevel.Warning) Log.DefaultSink(level, message); };
@@ -64,7 +64,7 @@ public static class Program
         tour.ToTournamentBoard();
         screens.Add(MeasureScreen(host, "tournament", frames, shots));
 
-        Report(host, frames, bareStart, gameStart, bare, screens, winter, batterySaver);
+        Report(frames, bareStart, gameStarts, bare, screens, winter, batterySaver);
         return 0;
     }
 
@@ -137,19 +137,21 @@ public static class Program
         return new Capped(used / clock.Elapsed.TotalMilliseconds * 100.0, used / (host.FrameCount - framesBefore));
     }
 
-    private static void Report(RaylibHost host, int frames, StartUp.Figures bareStart, StartUp.Figures gameStart, double bare,
-        List<ScreenFigures> screens, ScreenFigures winter, Capped batterySaver)
+    private static void Report(int frames, StartUp.Figures bareStart, (StartUp.Figures First, StartUp.Figures Later) gameStarts,
+        double bare, List<ScreenFigures> screens, ScreenFigures winter, Capped batterySaver)
     {
         void Line(string format, params object[] values) => Console.WriteLine(string.Format(Inv, format, values));
         Line("Frame benchmark: {0}x{1} window, {2} frames a screen with the frame cap off, then 4 s at 60 fps; {3}",
             Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames,
             Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? "X display " + d : "display");
         Console.WriteLine();
-        Line("Start-up, each in a process of its own (median of {0}):", StartUpRuns);
+        var later = gameStarts.Later;
+        Line("Start-up, each in a process of its own (the median of {0} starts after a first one):", StartUpRuns);
         Line("  bare Raylib-cs window   first frame {0,5:0.00} s   resident {1,4:0} MB", bareStart.FirstFrameSeconds, bareStart.ResidentMb);
-        Line("  the game                first frame {0,5:0.00} s   resident {1,4:0} MB", gameStart.FirstFrameSeconds, gameStart.ResidentMb);
-        Line("  ratio                   first frame {0,5:0.00}x (goal 2.5x)  resident {1:0.00}x (goal 1.5x)",
-            gameStart.FirstFrameSeconds / bareStart.FirstFrameSeconds, gameStart.ResidentMb / bareStart.ResidentMb);
+        Line("  the game, first start   first frame {0,5:0.00} s   resident {1,4:0} MB", gameStarts.First.FirstFrameSeconds, gameStarts.First.ResidentMb);
+        Line("  the game, later starts  first frame {0,5:0.00} s   resident {1,4:0} MB", later.FirstFrameSeconds, later.ResidentMb);
+        Line("  ratio of later starts   first frame {0,5:0.00}x (goal 2.5x)  resident {1:0.00}x (goal 1.5x)",
+            later.FirstFrameSeconds / bareStart.FirstFrameSeconds, later.ResidentMb / bareStart.ResidentMb);
         Console.WriteLine();
         Console.WriteLine("main thread, ms a frame, cap off               raw loop, same quads          at 60 fps           bytes    memory MB");
         Console.WriteLine("screen            cpu    step   draw present      cpu  ratio  quads lines   %core  ms/frame    a frame  resident textures");
@@ -162,6 +164,5 @@ public static class Program
         Line("Goals: each screen's cpu within 1.5x its raw loop; 0 bytes a frame; resident within 1.5x the bare window's.");
         Line("Battery saver (30 fps) on the winter board: {0:0.0}% of a core against {1:0.0}% at 60 fps ({2:0.00}x).",
             batterySaver.PercentOfCore, winter.AtCap.PercentOfCore, batterySaver.PercentOfCore / winter.AtCap.PercentOfCore);
-        _ = host;
     }
 }

@@ -16,6 +16,8 @@ internal sealed class ScreenTour(RaylibHost host)
     private const short DIXIS = 2, ORC = 3, GUARD = 0;
     /// <summary>Real seconds any step may take before the tour gives up.</summary>
     private const double StepLimit = 30;
+    /// <summary>Seconds without a new snowflake after which the winter board is steady, and the most the tour waits for it.</summary>
+    private const double SnowSteady = 8, SnowLimit = 150;
 
     private static GameController Game => GameController.Instance ?? throw new InvalidOperationException("the play scene is not running");
     private static Blacksmith Smith => Blacksmith.Instance;
@@ -71,8 +73,17 @@ internal sealed class ScreenTour(RaylibHost host)
         Run(1.5);
         TapObject(Game.village!.btPlay!.SceneObject);
         WaitForBoard("the winter board");
-        // The snow fills the sky and the first flakes settle.
-        Run(12);
+        // The snow fills the sky and the flakes settle, until the snow falls from flakes used before: the pool of
+        // flakes grows for about a minute, as the first ones drift down slowly, and a growing pool is not a steady frame.
+        var flakes = -1;
+        var since = host.RealTime;
+        var end = host.RealTime + SnowLimit;
+        while (host.RealTime < end && host.RealTime - since < SnowSteady)
+        {
+            Run(1);
+            var now = host.World.Objects.Count(o => o.Name == "snowflake");
+            if (now != flakes) (flakes, since) = (now, host.RealTime);
+        }
     }
 
     public void ToTournamentBoard()

@@ -44,43 +44,42 @@ internal static partial class StartUp
     public static int Game() =>
         Anvilfall.Desktop.Program.Main(new[] { "--quit-after", RunSeconds.ToString(CultureInfo.InvariantCulture) });
 
-    /// <summary>The median of a few runs of a child.</summary>
-    public static Figures Measure(string argument, int runs)
-    {
-        var firsts = new List<double>();
-        var residents = new List<double>();
-        for (var i = 0; i < runs; i++)
-        {
-            var (first, resident) = RunChild(argument);
-            firsts.Add(first);
-            residents.Add(resident);
-        }
-        return new Figures(Median(firsts), Median(residents));
-    }
-
-    private static (double First, double Resident) RunChild(string argument)
+    /// <summary>
+    /// Runs a child once, then <paramref name="runs"/> more times on the same save folder, as a player starts the
+    /// game again and again: the first start, and the median of the later ones (which find what the first left,
+    /// such as the record of what to compile ahead).
+    /// </summary>
+    public static (Figures First, Figures Later) Measure(string argument, int runs)
     {
         var saves = Directory.CreateTempSubdirectory("anvilfall-bench-");
         try
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add(argument);
-            start.Environment["XDG_DATA_HOME"] = saves.FullName;
-            using var child = Process.Start(start)!;
-            var stderr = child.StandardError.ReadToEndAsync();
-            var stdout = child.StandardOutput.ReadToEnd();
-            child.WaitForExit();
-            var output = stdout + stderr.Result;
-            var first = FirstFrame().Match(output);
-            // The game says its resident memory again when it stops; the last figure is the settled one.
-            var residents = Resident().Matches(output);
-            if (!first.Success || residents.Count == 0) throw new InvalidOperationException($"No figures from {argument}:\n{output}");
-            return (Parse(first.Groups[1].Value), Parse(residents[^1].Groups[1].Value));
+            var first = RunChild(argument, saves.FullName);
+            var later = new List<Figures>();
+            for (var i = 0; i < runs; i++) later.Add(RunChild(argument, saves.FullName));
+            return (first, new Figures(Median(later.Select(f => f.FirstFrameSeconds)), Median(later.Select(f => f.ResidentMb))));
         }
         finally
         {
             saves.Delete(recursive: true);
         }
+    }
+
+    private static Figures RunChild(string argument, string saves)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(argument);
+        start.Environment["XDG_DATA_HOME"] = saves;
+        using var child = Process.Start(start)!;
+        var stderr = child.StandardError.ReadToEndAsync();
+        var stdout = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var output = stdout + stderr.Result;
+        var first = FirstFrame().Match(output);
+        // The game says its resident memory again when it stops; the last figure is the settled one.
+        var residents = Resident().Matches(output);
+        if (!first.Success || residents.Count == 0) throw new InvalidOperationException($"No figures from {argument}:\n{output}");
+        return new Figures(Parse(first.Groups[1].Value), Parse(residents[^1].Groups[1].Value));
     }
 
     private static double SecondsSinceStart()
@@ -91,10 +90,10 @@ internal static partial class StartUp
 
     private static double Parse(string s) => double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    private static double Median(List<double> values)
+    private static double Median(IEnumerable<double> values)
     {
-        values.Sort();
-        return values[values.Count / 2];
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
     [GeneratedRegex(@"First frame shown ([0-9.]+) s after start")]

@@ -473,32 +473,26 @@ public sealed unsafe class SpriteTextures : IDisposable
             Log.Info($"Sprite page made: {page.Sources.Count} pictures of {Folder(page)}, {page.Width}x{page.Height}, in {Seconds(decoded.Started)} s");
     }
 
-    /// <summary>Decodes the page's pictures in parallel and copies them onto one image.</summary>
+    /// <summary>
+    /// Decodes the page's pictures in parallel, each copied onto the page by its own thread as soon as it is
+    /// decoded: the packer keeps every picture and its padding apart, so no two threads write the same pixel.
+    /// </summary>
     private static Image MakeAtlasPage(TexturePage page, out string[] unreadable)
     {
-        var decoded = new Image[page.Sources.Count];
-        Parallel.For(0, decoded.Length, i => decoded[i] = Raylib.LoadImage(page.Sources[i].File));
         var pixels = Raylib.GenImageColor(page.Width, page.Height, new Raylib_cs.Color(0, 0, 0, 0));
-        var failed = new List<string>();
-        try
+        var failed = new bool[page.Sources.Count];
+        Parallel.For(0, page.Sources.Count, i =>
         {
-            for (var i = 0; i < decoded.Length; i++)
-            {
-                var s = page.Sources[i];
-                if (decoded[i].Data == null || decoded[i].Width != s.Width || decoded[i].Height != s.Height)
-                {
-                    failed.Add(s.Path);
-                    continue;
-                }
-                BlitAny(decoded[i], pixels, s.X, s.Y);
-            }
-        }
-        finally
-        {
-            foreach (var image in decoded)
-                if (image.Data != null) Raylib.UnloadImage(image);
-        }
-        unreadable = failed.ToArray();
+            var s = page.Sources[i];
+            var image = Raylib.LoadImage(s.File);
+            if (image.Data != null && image.Width == s.Width && image.Height == s.Height) BlitAny(image, pixels, s.X, s.Y);
+            else failed[i] = true;
+            if (image.Data != null) Raylib.UnloadImage(image);
+        });
+        var names = new List<string>();
+        for (var i = 0; i < failed.Length; i++)
+            if (failed[i]) names.Add(page.Sources[i].Path);
+        unreadable = names.ToArray();
         return pixels;
     }
 

@@ -180,7 +180,13 @@ public sealed class World
             for (var i = 0; i < _systems.Count; i++) _systems[i].Tick(this);
             Scheduler.EndOfFrame();
             FlushDestroyed();
-            if (_sceneToLoad != null) DoLoadScene();
+            if (_sceneToLoad != null)
+            {
+                DoLoadScene();
+                // A scene loaded at the end of a frame starts before that frame is drawn: its first picture is the
+                // one its components set up, not the objects where its builder left them.
+                RunStarts();
+            }
             BackPressed = false;
         }
         finally

@@ -19,6 +19,28 @@ public class LifecycleTests
 
     public LifecycleTests() => Probe.Calls = new();
 
+    /// <summary>Asks for a scene in its first update, as a button does inside a frame.</summary>
+    private sealed class Loader : Component
+    {
+        protected override void Update()
+        {
+            if (World.ActiveScene != "next") World.LoadScene("next");
+        }
+    }
+
+    [Fact]
+    public void A_scene_loaded_at_the_end_of_a_frame_starts_before_that_frame_is_drawn()
+    {
+        var host = new HeadlessHost();
+        host.World.RegisterScene("next", w => new SceneObject(w, "title").AddComponent<Probe>());
+        new SceneObject(host.World, "button").AddComponent<Loader>();
+        host.Step();
+        // The frame drawn after the load shows the scene as its components set it up, not as its builder left it.
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, Probe.Calls);
+        host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, Probe.Calls);
+    }
+
     [Fact]
     public void Order_of_a_component_life()
     {
@@ -213,4 +235,5 @@ public class SceneLoadDestroyTests
         Assert.True(companion.IsDestroyed);
         Assert.DoesNotContain(companion, host.World.Objects);
     }
+
 }
