@@ -6,9 +6,15 @@ namespace Anvilfall.Engine;
 public abstract class Collider2D : Component
 {
     public Vector2 Offset { get; set; }
-    /// <summary>Sorting used when no renderer stands on the same object.</summary>
+    /// <summary>Sorting used when no renderer stands on the same object and none is given in <see cref="SortAs"/>.</summary>
     public string SortingLayerName { get; set; } = "Default";
     public int SortingOrder { get; set; }
+    /// <summary>
+    /// The picture this collider stands for when it is not on the collider's own object (a figure drawn by its
+    /// child): the collider sorts wherever that picture is drawn, so moving the picture over or under others moves
+    /// its taps with it.
+    /// </summary>
+    public Renderer? SortAs { get; set; }
 
     public bool OverlapPoint(Vector2 world)
     {
@@ -20,7 +26,7 @@ public abstract class Collider2D : Component
 
     internal (int layer, int order) SortKey()
     {
-        var r = SceneObject.GetComponent<Renderer>();
+        var r = SortAs is { IsDestroyed: false } picture ? picture : SceneObject.GetComponent<Renderer>();
         return r != null ? (r.SortingLayerIndex, r.SortingOrder) : (World.SortingLayers.IndexOf(SortingLayerName), SortingOrder);
     }
 }

@@ -31,6 +31,10 @@ public sealed class PointerInput
     private Collider2D? _hovered;
     private bool _hasPosition;
     private readonly List<Component> _receivers = new();
+    private readonly List<(SceneObject Leaving, double Until)> _leaving = new();
+
+    /// <summary>The longest a leaving object holds presses back, in real seconds, even if something keeps moving it.</summary>
+    public const float MaxLeavingHold = 1.5f;
 
     internal PointerInput(World world) => _world = world;
 
@@ -102,7 +106,12 @@ public sealed class PointerInput
             if (under != null) Send<IPointerEnterHandler>(under, h => h.OnPointerEnter());
         }
 
-        if (wentDown)
+        if (wentDown && PressesHeldBack())
+        {
+            // Nothing takes this press, nor its release: whatever lies under a leaving popup stays untouched.
+            _pressed = null;
+        }
+        else if (wentDown)
         {
             _pressed = under;
             if (under != null) Send<IPointerDownHandler>(under, h => h.OnPointerDown());
@@ -133,6 +142,30 @@ public sealed class PointerInput
 
     /// <summary>Forgets the pressed collider (after a scene load, or when a popup takes over).</summary>
     public void Cancel() => _pressed = null;
+
+    /// <summary>
+    /// No press reaches any collider while <paramref name="leaving"/> is on its way out: while it exists, is shown and
+    /// a tween still moves it, for <see cref="MaxLeavingHold"/> seconds at most. What took the taps while it was up
+    /// (a popup in charge) has let go of them already, and the objects it uncovers must not get the taps meant for it.
+    /// </summary>
+    public void HoldPressesWhileLeaving(SceneObject leaving)
+    {
+        if (leaving.IsDestroyed) return;
+        _leaving.Add((leaving, _world.Time.UnscaledTime + MaxLeavingHold));
+    }
+
+    /// <summary>True while an object given to <see cref="HoldPressesWhileLeaving"/> is still leaving; the ones gone are forgotten.</summary>
+    public bool PressesHeldBack()
+    {
+        var tweens = _world.GetSystem<TweenSystem>();
+        for (var i = _leaving.Count - 1; i >= 0; i--)
+        {
+            var (obj, until) = _leaving[i];
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || !tweens.IsTweening(obj) || _world.Time.UnscaledTime >= until)
+                _leaving.RemoveAt(i);
+        }
+        return _leaving.Count > 0;
+    }
 
     private void Send<T>(Collider2D target, Action<T> call) where T : class
     {

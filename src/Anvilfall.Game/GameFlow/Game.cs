@@ -66,10 +66,12 @@ public partial class Game : Component
 
     /// <summary>
     /// The popup in charge is done: the next waiting popup takes the slot at once and shows 0.4 s later, the
-    /// overlay staying; with none waiting the overlay fades out and the slot is empty.
+    /// overlay staying; with none waiting the overlay fades out and the slot is empty. Taps go nowhere while the
+    /// popup done with still slides or shrinks away, so none reaches what it uncovers (a double tap on its button).
     /// </summary>
     public void closePopup()
     {
+        if (currentPopup is { } leaving) World.Pointer.HoldPressesWhileLeaving(leaving.SceneObject);
         var next = popupManager?.getNextPopup();
         if (next == null)
         {

@@ -44,7 +44,8 @@ public static class NpcFigures
         var collider = root.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2((normal?.SizeInUnits.X ?? 2.4f) * 0.8f, height * 0.9f);
         collider.Offset = new Vector2(0f, height / 2f);
-        collider.SortingLayerName = Npc.LAYER;
+        // The figure is tapped where it is drawn: over the customer behind it, or over the overlay when its order popup is open.
+        collider.SortAs = body;
 
         if (pId == Constants.BOSS_DRAGON) addDragonFire(root, height);
         if (pId == Constants.ADVENTURER_ID)

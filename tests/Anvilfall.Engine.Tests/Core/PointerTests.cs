@@ -84,6 +84,63 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_collider_given_the_picture_it_stands_for_sorts_where_that_picture_is_drawn()
+    {
+        var host = new HeadlessHost();
+        host.World.SortingLayers.Define("Back", "Front", "UI");
+        var behind = Button("behind", Vector2.Zero, "Front");
+        // A figure drawn by its child: its own collider setting says nothing of where the figure is drawn.
+        var figure = Button("figure", Vector2.Zero, "Back");
+        var body = new SceneObject("body");
+        body.Transform.SetParent(figure.Transform, false);
+        var picture = body.AddComponent<SpriteRenderer>();
+        picture.SortingLayerName = "Back";
+        figure.GetComponent<BoxCollider2D>()!.SortAs = picture;
+        Assert.Same(behind.SceneObject, Physics2D.OverlapPoint(Vector2.Zero)!.SceneObject);
+
+        picture.SortingLayerName = "UI";
+        host.Tap(Vector2.Zero);
+        Assert.Contains("tap", figure.Events);
+        Assert.DoesNotContain("down", behind.Events);
+    }
+
+    [Fact]
+    public void Presses_reach_nothing_while_a_held_back_object_moves_away_and_again_once_it_is_gone()
+    {
+        var host = new HeadlessHost();
+        var under = Button("under", Vector2.Zero);
+        var popup = new SceneObject("popup");
+        Tween.MoveBy(popup, new Vector3(10, 0, 0), 0.5f);
+        host.World.Pointer.HoldPressesWhileLeaving(popup);
+
+        host.Tap(Vector2.Zero);
+        host.RunFor(0.2f);
+        host.Tap(Vector2.Zero);
+        Assert.DoesNotContain("down", under.Events);
+        Assert.DoesNotContain("tap", under.Events);
+
+        // The slide over, the object still there and standing still: it holds nothing back any more.
+        host.RunFor(0.4f);
+        host.Tap(Vector2.Zero);
+        Assert.Contains("tap", under.Events);
+    }
+
+    [Fact]
+    public void An_object_that_never_stops_moving_holds_presses_back_for_a_bounded_time()
+    {
+        var host = new HeadlessHost();
+        var under = Button("under", Vector2.Zero);
+        var spinner = new SceneObject("spinner");
+        Tween.RotateBy(spinner, new Vector3(0, 0, 360), 1f, new TweenOptions { LoopType = LoopType.Loop });
+        host.World.Pointer.HoldPressesWhileLeaving(spinner);
+        host.Tap(Vector2.Zero);
+        Assert.DoesNotContain("tap", under.Events);
+        host.RunFor(PointerInput.MaxLeavingHold);
+        host.Tap(Vector2.Zero);
+        Assert.Contains("tap", under.Events);
+    }
+
+    [Fact]
     public void Circle_and_rotated_box_colliders_test_in_local_space()
     {
         _ = new HeadlessHost();

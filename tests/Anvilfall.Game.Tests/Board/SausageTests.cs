@@ -132,10 +132,11 @@ public class SausageTests
         return s;
     }
 
-    private static Vector2 Aim(Npc npc)
+    /// <summary>The middle of a customer's figure, or a point across from the middle by a share of its width.</summary>
+    private static Vector2 Aim(Npc npc, float pAcross = 0f)
     {
         var c = npc.GetComponent<BoxCollider2D>()!;
-        return c.Transform.TransformPoint(c.Offset);
+        return c.Transform.TransformPoint(c.Offset + new Vector2(c.Size.X * pAcross, 0f));
     }
 
     private static void Drag(DayFixture f, Sausage s, Vector2 to)
@@ -225,7 +226,9 @@ public class SausageTests
         var other = f.Session.NpcAt(1)!;
         Assert.NotEqual(Constants.BOSS_HOBBIT, other.id);
 
-        Drag(f, sausage, Aim(other));
+        // Beside the hobbit, who stands in front of the customer at place 1.
+        Assert.Same(other.SceneObject, Physics2D.OverlapPoint(f.Host.World, Aim(other, 0.4f))?.SceneObject);
+        Drag(f, sausage, Aim(other, 0.4f));
         f.Host.RunFor(0.4f);
         Assert.Equal(home, sausage.Transform.Position);
         Drag(f, sausage, new Vector2(home.X + 0.3f, home.Y - 0.3f));
