@@ -151,7 +151,8 @@ public class Recap : Component, IRecapScreen
         if (reachedShop || (pHappiest != -1 && pDraw(0, 2) == 0))
         {
             var chest = pDraw(0, 10) == 0 ? Constants.CHEST_TYPE.BOSS : Constants.CHEST_TYPE.NORMAL;
-            return new RecapReward(chest, "gift_by_hero", pHappiest);
+            // The level gift may come with no happy hero to give it: its title then names nobody.
+            return new RecapReward(chest, pHappiest != -1 ? "gift_by_hero" : "gift_for_forge", pHappiest);
         }
         return null;
     }

@@ -185,12 +185,25 @@ public static class BoardScene
         return counter;
     }
 
+    /// <summary>
+    /// Notices stand over every screen and popup they may be given from (a share from the weapon popup, a skill
+    /// learned on the academy's rows), and under the advert card.
+    /// </summary>
+    public const int MESSAGE_ORDER = ServicesTemplate.AD_CARD_ORDER - 20;
+
     private static TextMessage MakeTextMessage(World world, Transform camera)
     {
         var text = Label(world, "TextMessage", camera, new Vector3(0f, 0f, 5f), null, 40, 0.1f,
-            Color.White, Color.FromBytes(50, 20, 10), "UI", 50);
+            Color.White, Color.FromBytes(50, 20, 10), "UI", MESSAGE_ORDER);
         var message = text.SceneObject.AddComponent<TextMessage>();
         message.message = text;
+        // The plate is on the text's own object, so it pops in and fades with the text.
+        var plate = text.SceneObject.AddComponent<SpriteRenderer>();
+        plate.Sprite = Resources.LoadSprite("Sprites/UI/message_plate");
+        plate.DrawMode = SpriteDrawMode.Sliced;
+        plate.SortingLayerName = "UI";
+        plate.SortingOrder = MESSAGE_ORDER - 1;
+        message.plate = plate;
         return message;
     }
 

@@ -122,12 +122,13 @@ public static class StatsTemplate
         for (var i = 0; i < Grid.Length; i++)
         {
             var place = SceneBits.Group(pPage, "Place " + i.ToString(CultureInfo.InvariantCulture), Grid[i]);
-            var plate = SceneBits.Picture(place, "Plate", "Sprites/UI/button_round", new Vector3(0f, 0f, 0.05f), 1.35f, ORDER + 2);
+            // As wide as a column leaves room for; the weapons are scaled to stand inside it.
+            var plate = SceneBits.Picture(place, "Plate", "Sprites/UI/button_round", new Vector3(0f, 0f, 0.05f), 1.75f, ORDER + 2);
             plate.Color = Color.FromBytes(255, 244, 220, 120);
             if (pKindNames)
-                SceneBits.Text(pPage, "Kind " + i.ToString(CultureInfo.InvariantCulture),
-                    LanguageManager.Instance.getStringArray("weapons_type_names[]", i), Grid[i] + new Vector3(0f, -0.95f, 0f), 21,
-                    ORDER + 4, Soft, pBold: true);
+                SceneBits.FitWidth(SceneBits.Text(pPage, "Kind " + i.ToString(CultureInfo.InvariantCulture),
+                    LanguageManager.Instance.getStringArray("weapons_type_names[]", i), Grid[i] + new Vector3(0f, -1.12f, 0f), 24,
+                    ORDER + 4, Soft, pBold: true), 1.75f);
             places.Add(place);
         }
         return places;

@@ -10,6 +10,8 @@ namespace Anvilfall.Game;
 public static class TitleTemplate
 {
     private static readonly Color Ink = Color.FromBytes(52, 22, 8);
+    /// <summary>The warm light of the forge's sparks, for the tap invitation.</summary>
+    private static readonly Color TapInk = Color.FromBytes(255, 226, 160);
 
     /// <summary>The clouds' places over the title's sky (local units, the title's centre at 0).</summary>
     private static readonly (int sprite, Vector2 at, float scale)[] Clouds =
@@ -41,9 +43,10 @@ public static class TitleTemplate
 
         var name = Text(root.Transform, "name", "Anvilfall", new Vector3(0f, 4.6f, 0f), 150, 54, Color.FromBytes(255, 200, 96));
         name.Outline = Ink;
-        var tap = Text(root.Transform, "tap", LanguageManager.Instance.getString("ui_tap_to_start"), new Vector3(0f, -6.2f, 0f), 44, 54, Color.White);
+        var tap = Text(root.Transform, "tap", LanguageManager.Instance.getString("ui_tap_to_start"), new Vector3(0f, -6.2f, 0f), 52, 54, TapInk);
         tap.Outline = Ink;
-        Tween.FadeTo(tap.SceneObject, 0.25f, 0.9f, new TweenOptions { LoopType = LoopType.PingPong, Ease = Ease.EaseInOutSine });
+        // A gentle pulse that never dims the invitation below a glance's reading on the dark forge floor.
+        Tween.FadeTo(tap.SceneObject, 0.7f, 0.9f, new TweenOptions { LoopType = LoopType.PingPong, Ease = Ease.EaseInOutSine });
 
         var fade = Picture(root.Transform, "bgFade", "Sprites/UI/pixel", new Vector3(0f, 0f, -0.5f), 1f, 60);
         fade.DrawMode = SpriteDrawMode.Sliced;

@@ -58,8 +58,9 @@ public class AchievementRow : Component
 }
 
 /// <summary>
-/// Our own leaderboards screen: the best run score and each league's best, as the games service has them. A board
-/// the service has no score for shows a dash (nothing was sent: the player has not opted in, or has no score yet).
+/// Our own leaderboards screen: the best run score and each league's best. Each board shows the better of what the
+/// games service was sent and what the profile holds, so a best made before signing in shows at once; a board with
+/// neither shows a dash.
 /// </summary>
 public class LeaderboardsView : Component
 {
@@ -80,7 +81,18 @@ public class LeaderboardsView : Component
     {
         var ids = leaderboardIds();
         for (var i = 0; i < scores.Count && i < ids.Length; i++)
-            scores[i].Text = GamesService.Instance.getBestScore(ids[i]) is { } best ? number(best) : NONE;
+            scores[i].Text = bestScore(i) is { } best ? number(best) : NONE;
+    }
+
+    /// <summary>The best of board i (0 the run score, then the leagues in order); none when nothing was ever scored.</summary>
+    public static long? bestScore(int pBoard)
+    {
+        var ids = leaderboardIds();
+        if (pBoard < 0 || pBoard >= ids.Length) return null;
+        long profileBest = pBoard == 0 ? PlayerInfo.getHighScore() : Blacksmith.Instance.getHighscoreTournament(pBoard - 1);
+        var sent = GamesService.Instance.getBestScore(ids[pBoard]);
+        if (sent is { } s) return Math.Max(s, profileBest);
+        return profileBest > 0 ? profileBest : null;
     }
 
     /// <summary>A large number grouped by thousands as the player's language writes it (1,000 / 1 000 / 1.000).</summary>

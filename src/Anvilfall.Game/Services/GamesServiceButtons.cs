@@ -33,7 +33,10 @@ public class buttonGooglePlay : Component, IPointerUpAsButtonHandler
     }
 }
 
-/// <summary>The sign-in popup's confirm button: signs in, closes the popup at once, and on success records the opt-in and reads the cloud copy.</summary>
+/// <summary>
+/// The sign-in popup's confirm button: signs in, closes the popup at once, and on success records the opt-in, takes
+/// the sign-in prompt away and reads the cloud copy.
+/// </summary>
 public class buttonGoogleOk : Component, IPointerUpAsButtonHandler
 {
     public Popup? parentPopup;
@@ -47,6 +50,8 @@ public class buttonGoogleOk : Component, IPointerUpAsButtonHandler
             // the cloud copy is weighed against it and a reload that keeps the local save loses nothing.
             Game.OnMainCamera()?.saveGame(false);
             PlayerInfo.hasLogOnGooglePlayGameService();
+            // The prompt asked for this very sign-in: it goes now, not at its next check, so no "Sign in" is left showing.
+            World.FindObjectOfType<buttonGooglePlay>()?.checkAuthenticated();
             PlayerInfo.getCloudData();
         });
         parentPopup?.close();

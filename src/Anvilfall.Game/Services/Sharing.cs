@@ -33,10 +33,20 @@ public static class Sharing
         var file = saveCapture(DateTime.Now);
         var texts = LanguageManager.Instance;
         pGame?.displayTextMessage(file != null
-            ? LanguageManager.fill(texts.getString("ui_share_saved"), Path.GetDirectoryName(file)!)
+            ? LanguageManager.fill(texts.getString("ui_share_saved"), shownFolder(Path.GetDirectoryName(file)!, HomeFolder()))
             : texts.getString("facebook_deconnect"), SAVED_MESSAGE_SIZE);
         return file != null;
     }
+
+    /// <summary>A folder as the player reads it in a message: under the home folder, from "~", as a Unix shell writes it.</summary>
+    public static string shownFolder(string pFolder, string? pHome)
+    {
+        if (string.IsNullOrEmpty(pHome) || pHome == "/" || OperatingSystem.IsWindows()) return pFolder;
+        var home = pHome.TrimEnd('/');
+        return pFolder.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + pFolder[home.Length..] : pFolder;
+    }
+
+    private static string HomeFolder() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     /// <summary>The saved-picture message is long (it names a folder): it is written smaller than the usual big message.</summary>
     public const int SAVED_MESSAGE_SIZE = 34;

@@ -155,7 +155,8 @@ public class StatView : Component
     protected static void punch(SceneObject pObject) =>
         Tween.PunchScale(pObject, new Axes(0.2f, 0.2f, 0f), 0.5f);
 
-    public const float WEAPON_SCALE = 0.85f;
+    /// <summary>Small enough that a long weapon lying across its plate (a spear, a sword) stays inside the circle.</summary>
+    public const float WEAPON_SCALE = 0.68f;
     /// <summary>Added to a weapon copy's own orders, so it stands over the page's panel.</summary>
     public const int WEAPON_ORDER = 40;
 }

@@ -160,6 +160,26 @@ public class TextTableContentTests
             }
     }
 
+    /// <summary>
+    /// A hero's name goes into these titles as the names table writes it. Right after a preposition it would have to
+    /// be declined (Russian "от" wants the genitive) or merge with its article (French "de Le", Spanish "de El"), so
+    /// none of them puts it there.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "de|d’|du|des|à|au|aux|pour|par|avec|chez")]
+    [InlineData(3, "de|del|a|al|para|por|con")]
+    [InlineData(4, "от|для|с|со|у|к|ко|о|об|про|без|до|из|за|на|по|при|перед|над|под")]
+    public void HeroNamesNeverFollowAPreposition(int language, string prepositions)
+    {
+        var keys = new[] { "gift_by_hero", "happy_customer", "quest_loot", "netherion_win", "netherion_lose", "challenge_by_hero" };
+        var afterPreposition = new Regex(@"(?:^|[\s¡¿])(?:" + prepositions + @")\s*@", RegexOptions.IgnoreCase);
+        foreach (var key in keys)
+        {
+            var text = Rows.Value.Single(r => r[0] == key)[language];
+            Assert.True(text.Contains('@') && !afterPreposition.IsMatch(text), $"\"{key}\" {Languages[language - 1]}: \"{text}\"");
+        }
+    }
+
     /// <summary>Every key the code reads by a literal exists, in every language, and arrays are read as arrays.</summary>
     [Fact]
     public void EveryKeyTheCodeReadsIsInTheTable()

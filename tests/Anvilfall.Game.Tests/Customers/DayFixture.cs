@@ -9,11 +9,11 @@ namespace Anvilfall.Game.Tests.Day;
 /// </summary>
 internal sealed class DayFixture : IDisposable
 {
-    public DayFixture(int seed = 5, Action? beforeBuild = null)
+    public DayFixture(int seed = 5, Action? beforeBuild = null, NullPlatform? platform = null)
     {
         ResetAll();
         ListExtension.MillisecondSource = () => seed;
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, platform);
         beforeBuild?.Invoke();
         GameScene.Built? built = null;
         Host.World.RegisterScene(GameScene.Name, w => built = GameScene.Build(w));

@@ -82,7 +82,7 @@ public class DayCycleTests
         { false, 5, 5, 20, -1, false, new[] { 1, 1 }, null },
         { false, 5, 5, -1, DIXIS, false, new[] { 0, 5 }, "gift_by_hero" },
         { false, 5, 5, -1, DIXIS, false, new[] { 1 }, null },
-        { false, 3, 2, -1, -1, false, new[] { 9 }, "gift_by_hero" },
+        { false, 3, 2, -1, -1, false, new[] { 9 }, "gift_for_forge" },
         { false, 2, 2, GOD, DIXIS, false, new int[0], null },
         { true, 2, 2, GOD, DIXIS, false, new int[0], "netherion_lose" },
         { true, 9, 9, -1, DIXIS, false, new int[0], null },

@@ -134,6 +134,7 @@ public sealed class GamesServiceTests : IDisposable
         using var cloud = new TempFolder();
         using var f = new DayFixture();
         GoogleSave.Folder = cloud.Path;
+        var prompt = new SceneObject(f.Host.World, "prompt").AddComponent<buttonGooglePlay>();
         f.Game.displayPopupGooglePlay();
         f.Host.RunFor(0.6f);
         var ok = f.Game.currentPopup!.SceneObject.GetComponentInChildren<buttonGoogleOk>()!;
@@ -145,6 +146,9 @@ public sealed class GamesServiceTests : IDisposable
         }
         Assert.True(PlayerInfo.canUseSocial());
         Assert.Null(f.Game.currentPopup);
+        // The prompt does not go on saying "Sign in" until its next check.
+        f.Host.Step();
+        Assert.False(SceneObject.Exists(prompt.SceneObject));
         // The game was stored before the cloud was read, and no cloud copy was pushed before that read.
         Assert.True(f.Game.canSave());
         Assert.NotEqual("", PlayerInfo.Store.GetString(PlayerInfo.KEY_GAME_DATA, ""));
@@ -197,16 +201,23 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheLeaderboardsShowWhatTheServiceHasAndADashElsewhere()
+    public void TheLeaderboardsShowTheBetterOfWhatTheServiceHasAndWhatTheProfileHoldsAndADashWhereNeither()
     {
         using var f = new DayFixture();
         GamesService.Instance.signOut();
         GamesService.Instance.authenticate();
-        GamesService.Instance.reportScore(12345, Constants.GOOGLE_PLAY_HIGHSCORE_LEAGUE_ID[1]);
+        var leagues = Constants.GOOGLE_PLAY_HIGHSCORE_LEAGUE_ID;
+        GamesService.Instance.reportScore(100, leagues[0]);
+        GamesService.Instance.reportScore(12345, leagues[1]);
+        // Bests made before signing in: the profile holds them, the service was never sent them.
+        PlayerInfo.checkAndsetHighScore(800);
+        Blacksmith.Instance.highscoreTournament[0] = 300;
+        Assert.Null(GamesService.Instance.getBestScore(Constants.GOOGLE_PLAY_HIGHSCORE));
         new SceneObject(f.Host.World, "button").AddComponent<buttonShowHighscore>().OnPointerUpAsButton();
         f.Host.RunFor(0.6f);
         var view = f.Game.currentPopup!.SceneObject.GetComponent<LeaderboardsView>()!;
-        Assert.Equal(new[] { "-", "-", LeaderboardsView.number(12345), "-" }, view.scores.Select(s => s.Text));
+        Assert.Equal(new[] { LeaderboardsView.number(800), LeaderboardsView.number(300), LeaderboardsView.number(12345), "-" },
+            view.scores.Select(s => s.Text));
     }
 
     [Theory]

@@ -115,6 +115,43 @@ public sealed class ShareTests : IDisposable
     }
 
     [Fact]
+    public void WithNoShareAddressTheWeaponPopupsShareSaysOverThePopupWhereThePictureWent()
+    {
+        using var folder = new Foundation.Profile.TempFolder();
+        using var f = new DayFixture(platform: new CapturingPlatform());
+        Sharing.CapturesFolder = Path.Combine(folder.Path, PlayerInfo.CAPTURES_FOLDER);
+        f.Game.displayWeaponPopup(f.Weapon((short)Constants.WEAPON_ID.SWORD, 2));
+        f.Host.RunFor(0.5f);
+        var popup = f.Game.currentPopup!.SceneObject;
+        var share = popup.GetComponentInChildren<buttonScreenFacebook>()!;
+        var at = share.Transform.Position;
+        f.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
+        Assert.True(share.check!.SceneObject.ActiveSelf);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(LanguageManager.fill(LanguageManager.Instance.getString("ui_share_saved"), Sharing.shownFolder(Sharing.CapturesFolder, home)),
+            Shown(f));
+        // The notice and its plate stand over everything of the popup it was given from.
+        var message = f.Game.textMessage!.SceneObject;
+        Assert.True(message.ActiveInHierarchy);
+        var popupTop = popup.GetComponentsInChildren<Renderer>(true).Max(r => (f.Host.World.SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder));
+        Assert.All(message.GetComponents<Renderer>(), r => Assert.True(
+            (f.Host.World.SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder).CompareTo(popupTop) > 0, $"{r.GetType().Name} under the popup"));
+    }
+
+    [Theory]
+    [InlineData("/home/smith/.local/share/anvilfall/captures", "/home/smith", "~/.local/share/anvilfall/captures")]
+    [InlineData("/home/smith/.local/share/anvilfall/captures", "/home/smith/", "~/.local/share/anvilfall/captures")]
+    [InlineData("/home/smithy/anvilfall/captures", "/home/smith", "/home/smithy/anvilfall/captures")]
+    [InlineData("/data/anvilfall/captures", "/home/smith", "/data/anvilfall/captures")]
+    [InlineData("/data/anvilfall/captures", "/", "/data/anvilfall/captures")]
+    [InlineData("/data/anvilfall/captures", "", "/data/anvilfall/captures")]
+    public void AFolderUnderTheHomeFolderIsShownFromTilde(string folder, string home, string shown)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(shown, Sharing.shownFolder(folder, home));
+    }
+
+    [Fact]
     public void TheControllerTakesAPictureOfARectangleOfTheView()
     {
         using var scope = new Foundation.Profile.ProfileScope();

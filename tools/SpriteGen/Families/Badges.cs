@@ -36,7 +36,7 @@ public static class Badges
                     c => { c.Translate(45, 10); Pennant(c, league, rank); });
             }
         }
-        set.Add("Sprites/UI/hero_unknown", 120, 120, "Tournament", "a hero not met yet (tournament hero picker)", c => { c.Translate(60, 60); Unknown(c); });
+        set.Add("Sprites/UI/hero_unknown", 280, 280, "Tournament", "a hero not met yet (tournament hero picker; sized as the heroes' pictures are, to fill the button)", c => { c.Translate(140, 140); Unknown(c); });
         for (int s = 0; s < 4; s++)
         {
             var season = s;
@@ -230,15 +230,20 @@ public static class Badges
         foreach (var x in new[] { -34f, 34f }) { using var knob = Circle(x, 0, 5); Body(c, knob, Palette.Gold, shadow: false, outline: 1.6f, bands: 1); }
     }
 
+    /// <summary>
+    /// A hero not met yet: a big light "?" over a faint figure on a dark disc. The picker greys it as it greys a hero
+    /// with no satisfaction, so the mark is drawn light and large enough to stay clear at half brightness.
+    /// </summary>
     private static void Unknown(SKCanvas c)
     {
-        using var disc = Circle(0, 0, 50);
-        Body(c, disc, Shade.Of("#6a5e58", "#3e3430", "#1a1412"), bands: 5);
-        using var head = Circle(0, -14, 18);
-        FillPath(c, head, Hex("#1a1412"));
-        using var body = RoundRect(-28, 8, 56, 40, 20);
-        Clipped(c, disc, () => FillPath(c, body, Hex("#1a1412")));
-        Sheetless.Text(c, "?", 0, -4, 28, Hex("#e8d6b0"));
+        using var disc = Circle(0, 0, 128);
+        Body(c, disc, Shade.Of("#7a6c64", "#4a3e38", "#1e1614"), bands: 8);
+        using var head = Circle(0, -30, 42);
+        FillPath(c, head, A(Hex("#1a1412"), 0.6f));
+        using var body = RoundRect(-72, 22, 144, 110, 52);
+        Clipped(c, disc, () => FillPath(c, body, A(Hex("#1a1412"), 0.6f)));
+        Sheetless.Text(c, "?", 4, 70, 180, Hex("#22130d"));
+        Sheetless.Text(c, "?", 0, 64, 180, Hex("#fff6e0"));
     }
 
     private static void Ribbon(SKCanvas c)

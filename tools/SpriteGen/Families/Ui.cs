@@ -59,6 +59,8 @@ public static class Ui
         NineSlice.Add(("Sprites/UI/bubble_text", 100, 42, 40, 32));
         set.Add("Sprites/UI/bubble_speech", 300, 120, "Bubbles", "the counter's speech bubble without a tail (nine-slice; its arrow is drawn apart)", c => SpeechPanel(c));
         NineSlice.Add(("Sprites/UI/bubble_speech", 40, 40, 40, 40));
+        set.Add("Sprites/UI/message_plate", 160, 96, "Bubbles", "dark plate behind a notice in the middle of the view, so it reads over any screen (nine-slice)", c => MessagePlate(c));
+        NineSlice.Add(("Sprites/UI/message_plate", 36, 36, 36, 36));
         set.Add("Sprites/UI/bubble_speech_arrow", 60, 56, "Bubbles", "the speech bubble's arrow toward the customer who speaks (its top overlaps the bubble's lower edge)", c => SpeechArrow(c));
 
         set.Add("Sprites/UI/xp_bar_back", 400, 44, "Bars", "experience bar: empty track", c => BarBack(c, 400, 44));
@@ -182,6 +184,16 @@ public static class Ui
         OutlinePath(c, box, Style.Ink, 2.6f);
         FillGradient(c, box, P(0, 6), P(0, 110), new[] { Hex("#fffaf0"), Hex("#eedfc4") });
         Gleam(c, 70, 20, 40, 6, 0.6f, 0);
+    }
+
+    private static void MessagePlate(SKCanvas c)
+    {
+        using var box = RoundRect(5, 5, 150, 86, 26);
+        DropShadow(c, box, 2, 2.4f);
+        OutlinePath(c, box, Style.Ink, 2.2f);
+        FillGradient(c, box, P(0, 5), P(0, 91), new[] { A(Hex("#4a2e1c"), 0.93f), A(Hex("#24140c"), 0.93f) });
+        using var rim = RoundRect(9, 9, 142, 78, 22);
+        StrokePath(c, rim, A(Hex("#e8b24a"), 0.8f), 2);
     }
 
     private static void SpeechArrow(SKCanvas c)

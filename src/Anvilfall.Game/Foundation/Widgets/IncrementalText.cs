@@ -66,11 +66,18 @@ public class IncrementalText : Component
     }
 }
 
-/// <summary>A notice in the middle of the view: pops in, waits, fades out.</summary>
+/// <summary>A notice in the middle of the view, on a dark plate that reads over any screen: pops in, waits, fades out.</summary>
 public class TextMessage : Component
 {
     public const float defaultDelay = 2.0f;
+    /// <summary>Room around the text on its plate, in line heights.</summary>
+    public const float PLATE_MARGIN_X = 0.9f, PLATE_MARGIN_Y = 0.6f;
+    /// <summary>The widest a text may be: the portrait view is under ten units wide, and its plate goes round it.</summary>
+    public const float MAX_TEXT_WIDTH = 8.2f;
+
     public TextMesh? message;
+    /// <summary>The plate behind the text, on the same object; sized to each text.</summary>
+    public SpriteRenderer? plate;
 
     protected override void Start() => SceneObject.SetActive(false);
 
@@ -84,12 +91,25 @@ public class TextMessage : Component
         {
             message.Text = pText;
             message.FontSize = pFontSize;
+            // A long text (a folder's name, a long word of one language) is written smaller, never past the view.
+            SceneBits.FitWidth(message, MAX_TEXT_WIDTH);
+            if (plate != null) plate.Size = plateSize(message);
         }
         SceneObject.SetActive(true);
         Transform.LocalScale = System.Numerics.Vector3.One;
         Tween.FadeTo(SceneObject, 1f, 0.1f, new TweenOptions { IncludeChildren = false });
         Tween.ScaleFrom(SceneObject, new Axes(y: 0f), 0.5f, new TweenOptions { Ease = Ease.EaseOutBack });
         Invoke(nameof(hide), pDelay);
+    }
+
+    /// <summary>The plate's size for a text: its widest line and its lines, with a margin all round.</summary>
+    public static System.Numerics.Vector2 plateSize(TextMesh pText)
+    {
+        var lineHeight = pText.FontSize * pText.CharacterSize / 10f;
+        var lines = pText.Text.Split('\n');
+        var height = lineHeight * (1 + (lines.Length - 1) * pText.LineSpacing);
+        return new System.Numerics.Vector2(SceneBits.EstimatedWidth(pText) + 2f * PLATE_MARGIN_X * lineHeight,
+            height + 2f * PLATE_MARGIN_Y * lineHeight);
     }
 
     public void hide() =>
