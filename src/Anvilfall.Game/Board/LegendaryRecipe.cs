@@ -8,7 +8,7 @@ namespace Anvilfall.Game;
 /// gem, time of day and season, each shown or left as an unknown part; the discovery of a new part; and a
 /// background that pulses towards its target colour. Used by the recipe book, the weapon popup and the reveal.
 /// </summary>
-public class LegendaryRecipe : Component, IPointerUpAsButtonHandler
+public class LegendaryRecipe : Component, IPointerUpAsButtonHandler, IPopupCloseControl
 {
     /// <summary>Parts 0 to 2 are the runes; then magic, gem, time of day and season.</summary>
     public const short PART_MAGIC = 3, PART_GEM = 4, PART_TIME = 5, PART_SEASON = 6;
@@ -303,4 +303,6 @@ public class LegendaryRecipe : Component, IPointerUpAsButtonHandler
         SceneObject.SetActive(false);
         game.closePopup();
     }
+
+    public void closeByBackKey() => OnPointerUpAsButton();
 }

@@ -197,16 +197,6 @@ public class PopupWeapon : Component
         if (pValue != null) pText.Text = pValue;
     }
 
-    /// <summary>The back key closes the popup while it holds the slot, and is used up, so the screen behind does not go back too.</summary>
-    protected override void Update()
-    {
-        if (_closing || !World.BackPressed) return;
-        var game = Game.OnMainCamera();
-        if (game == null || game.currentPopup != Transform) return;
-        World.BackPressed = false;
-        close();
-    }
-
     public void close()
     {
         if (_closing) return;
@@ -230,8 +220,11 @@ public class PopupWeapon : Component
     }
 }
 
-/// <summary>The popup's close button: the tutorial's step 8 moves on, then the popup closes with a click.</summary>
-public class buttonClosePopupWeapon : Component, IPointerUpAsButtonHandler
+/// <summary>
+/// The popup's close button: the tutorial's step 8 moves on, then the popup closes with a click. The back key closes
+/// it without either.
+/// </summary>
+public class buttonClosePopupWeapon : Component, IPointerUpAsButtonHandler, IPopupCloseControl
 {
     public const short TUTORIAL_STEP = 8;
 
@@ -248,6 +241,8 @@ public class buttonClosePopupWeapon : Component, IPointerUpAsButtonHandler
         popup?.close();
         game?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
     }
+
+    public void closeByBackKey() => popup?.close();
 }
 
 /// <summary>The use button of an inventory weapon's popup; the shop's rack takes the weapon through <see cref="onUse"/>.</summary>

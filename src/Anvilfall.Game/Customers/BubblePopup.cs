@@ -9,7 +9,7 @@ namespace Anvilfall.Game;
 /// card of the weapon it wants, its turns left and the button that sends it away at the cost of a life. The
 /// hobbit's shows the sausages he wants instead, the adventurer's the stat it wants and its quest level.
 /// </summary>
-public class PopupBubble : Component, IPointerUpAsButtonHandler
+public class PopupBubble : Component, IPointerUpAsButtonHandler, IPopupCloseControl
 {
     /// <summary>Where the popup stands: a hero's over the board, a guard's higher, nearer the counter.</summary>
     public static readonly Vector3 HERO_POSITION = new(0f, 0.5f, -3f);
@@ -184,6 +184,11 @@ public class PopupBubble : Component, IPointerUpAsButtonHandler
         var g = Ctrl;
         g?.hideBubbleWeaponPopup(mNpc);
         g?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
+    }
+
+    public void closeByBackKey()
+    {
+        if (!_closing && mNpc != null) Ctrl?.hideBubbleWeaponPopup(mNpc);
     }
 }
 

@@ -128,7 +128,7 @@ public class ButtonResetQuest : Button
 }
 
 /// <summary>Closes the contract board.</summary>
-public class buttonCloseQuestPanel : Button
+public class buttonCloseQuestPanel : Button, IPopupCloseControl
 {
     public QuestPanel? questPanel;
 
@@ -139,4 +139,6 @@ public class buttonCloseQuestPanel : Button
         questPanel?.close();
         Game.OnMainCamera()?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
     }
+
+    public void closeByBackKey() => questPanel?.close();
 }

@@ -77,11 +77,6 @@ public partial class QuestPanel : Component
         checkBrindo();
     }
 
-    protected override void Update()
-    {
-        if (isDisplayed && World.BackPressed) close();
-    }
-
     /// <summary>A board put away without its closing turn (the cloud copy's popup hides it) is no longer shown.</summary>
     protected override void OnDisable() => isDisplayed = false;
 

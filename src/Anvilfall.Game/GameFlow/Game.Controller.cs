@@ -157,8 +157,13 @@ public partial class Game
 
     // ---------------------------------------------------------------- screens
 
+    private TweenHandle? _cameraTravel;
+
     private void moveCamera(Axes pTo, float pDuration, float pDelay, Ease pEase, Action? pDone = null) =>
-        Tween.MoveTo(SceneObject, pTo, pDuration, new TweenOptions { Delay = pDelay, Ease = pEase, OnComplete = pDone });
+        _cameraTravel = Tween.MoveTo(SceneObject, pTo, pDuration, new TweenOptions { Delay = pDelay, Ease = pEase, OnComplete = pDone });
+
+    /// <summary>The camera is on its way to a stop (or waiting to set off): the screen it leaves is not the one shown.</summary>
+    public bool cameraTravels => _cameraTravel is { IsActive: true };
 
     public void startVillage(float pDelay)
     {
@@ -295,27 +300,68 @@ public partial class Game
         checkQuestsAndEvents();
     }
 
-    /// <summary>Back to the village from the board or a screen.</summary>
+    /// <summary>
+    /// Back to the village from the board or a screen. Refused while the camera is still on its way somewhere. A
+    /// tournament whose hero is not chosen yet can be left too, although play is held: nothing of it is kept, and
+    /// its entry, paid only when the run starts, is not taken.
+    /// </summary>
     public void btGameBackAction()
     {
-        if (currentPopup != null || recapMode || duringTransition) return;
+        if (currentPopup != null || recapMode || duringTransition || cameraTravels) return;
         if (board != null && (board.duringFusion || board.duringCreateWeapon)) return;
-        if (!villageMode && gameIsPaused()) return;
+        var runNotStarted = tournamentActive && TournamentView is { runStarted: false };
+        if (!villageMode && gameIsPaused() && !runNotStarted) return;
+        if (runNotStarted)
+        {
+            // The save below must be the day's, not an empty tournament run's.
+            tournamentActive = false;
+            board = gameView?.board ?? board;
+            tournamentView = null;
+        }
         saveGame(true);
         displayVillage(0.3f, 0.5f, session?.getListOfWaitingAndCurrentNpc() ?? new List<short>());
         playSound(SoundManager.SOUND_ID.OPEN_DOOR, World.Random.Float(0.8f, 1f));
         board = gameView?.board ?? board;
     }
 
+    /// <summary>
+    /// The back key, read each frame, does one thing a press. With a popup in the slot it closes the popup through
+    /// its shown close control. Otherwise it waits until the screen has settled (no popup still leaving, the camera
+    /// at its stop): then it leaves the shop, takes the way back from the board or a screen, or quits from the
+    /// village itself when the contract board is not shown.
+    /// </summary>
     protected override void Update()
     {
         // An advert card on screen takes the back key itself: it closes the advert.
-        if (!_startedUp || !World.BackPressed || currentPopup != null || AdCard.isShowing(World)) return;
+        if (!World.BackPressed || AdCard.isShowing(World)) return;
+        World.BackPressed = false;
+        if (currentPopup != null)
+        {
+            closePopupByBackKey();
+            return;
+        }
+        if (!_startedUp || cameraTravels || World.Pointer.PressesHeldBack()) return;
         // In the shop the game is paused, so the back action would be refused: the key leaves like the shop's own button.
         if (inventoryMode && !duringTransition) hideInventory();
         else if (!villageMode || !(screenManager?.isVillageDisplayed() ?? true)) btGameBackAction();
         else if (!(questPanel?.isDisplayed ?? false)) World.Platform.Quit();
     }
+
+    /// <summary>The popup in charge closes as its first shown close control closes it; one showing none stays.</summary>
+    public void closePopupByBackKey()
+    {
+        if (currentPopup == null) return;
+        foreach (var control in currentPopup.SceneObject.GetComponentsInChildren<IPopupCloseControl>())
+        {
+            if (!isShown((Component)control)) continue;
+            control.closeByBackKey();
+            return;
+        }
+    }
+
+    /// <summary>A control the player can see and tap now: shown, and its collider (if it has one) taking taps.</summary>
+    private static bool isShown(Component pControl) =>
+        pControl.IsActiveAndEnabled && (pControl.GetComponent<Collider2D>() is not { } collider || collider.Enabled);
 
     protected override void OnEnable()
     {

@@ -70,13 +70,4 @@ public class PopupTutoEvent : Component
             if (g != null && g.ActiveSelf) return g;
         return null;
     }
-
-    protected override void Update()
-    {
-        var g = game ??= Game.OnMainCamera();
-        if (g == null || !World.BackPressed || g.currentPopup != Transform) return;
-        // The key is spent here: the board behind must not take it as a way back to the village.
-        World.BackPressed = false;
-        GetComponent<Popup>()?.close();
-    }
 }

@@ -68,7 +68,7 @@ public class CloudSlotButton : Component, IPointerUpAsButtonHandler
 }
 
 /// <summary>The picker's close button: nothing is loaded.</summary>
-public class CloudSlotPickerClose : Component, IPointerUpAsButtonHandler
+public class CloudSlotPickerClose : Component, IPointerUpAsButtonHandler, IPopupCloseControl
 {
     public CloudSlotPicker? picker;
 
@@ -77,4 +77,6 @@ public class CloudSlotPickerClose : Component, IPointerUpAsButtonHandler
         Game.OnMainCamera()?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
         picker?.answer(null);
     }
+
+    public void closeByBackKey() => picker?.answer(null);
 }

@@ -89,7 +89,10 @@ public class PopupTournamentChooseLeague : Component
         button.lockedSprite?.SetActive(locked);
     }
 
-    /// <summary>The entry price is paid and the run's screen is made; with too few skill gems nothing happens but a word.</summary>
+    /// <summary>
+    /// The run's screen is made, its entry price to be paid when the run starts (a run left on its hero picker costs
+    /// nothing); with too few skill gems nothing happens but a word.
+    /// </summary>
     public void validateTournament()
     {
         var game = Game.OnMainCamera() ?? Game.Instance;
@@ -100,8 +103,8 @@ public class PopupTournamentChooseLeague : Component
             game.displayTextMessage(LanguageManager.Instance.getString("need_more_gem"));
             return;
         }
-        game.addSkillGem(-price);
         game.displayTournament((Constants.LEAGUE_ID)currentLeague);
+        if (game.TournamentView is { } run) run.entryPrice = price;
         // The frame frees the slot itself as it slides away.
         if (game.currentPopup != null) GetComponent<Popup>()?.close();
     }

@@ -49,6 +49,8 @@ public partial class TournamentView : Component
 
     /// <summary>A run has started or been resumed on this screen (the hero is chosen).</summary>
     public bool runStarted;
+    /// <summary>The skill gems the league's entry costs, paid when the new run starts (none for a free entry or a resume).</summary>
+    public int entryPrice;
     /// <summary>The run is over: its final score is counted and nothing more comes in.</summary>
     public bool isOver;
     // Hero bonuses shown but not yet added (they land 2 s after they show).
@@ -105,11 +107,13 @@ public partial class TournamentView : Component
         if (supportId == 15) showMineralBonus();
     }
 
-    /// <summary>A fresh run in the current round (round 1 on a new screen).</summary>
+    /// <summary>A fresh run in the current round (round 1 on a new screen); its entry is paid now, free or in skill gems.</summary>
     public void StartNewTournament()
     {
         board?.reinitMagicSlot(true);
         Blacksmith.Instance.freeTournament = false;
+        if (entryPrice > 0) game?.addSkillGem(-entryPrice);
+        entryPrice = 0;
         game?.resumeGame();
         setScore(0, true);
         setMineralValue(0, true);

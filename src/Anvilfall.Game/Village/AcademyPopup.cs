@@ -95,13 +95,6 @@ public class PopupSkill : Component
     }
 
     public bool isClosing => _closing;
-
-    protected override void Update()
-    {
-        if (_closing || !World.BackPressed) return;
-        var game = Game.OnMainCamera() ?? Game.Instance;
-        if (game?.currentPopup == Transform) close();
-    }
 }
 
 /// <summary>A level pip of the skill popup: shows that level.</summary>
@@ -120,7 +113,7 @@ public class buttonChooseSkill : Component, IPointerUpAsButtonHandler
 }
 
 /// <summary>The skill popup's close control.</summary>
-public class buttonCloseSkill : Component, IPointerUpAsButtonHandler
+public class buttonCloseSkill : Component, IPointerUpAsButtonHandler, IPopupCloseControl
 {
     public PopupSkill? mPopup;
 
@@ -130,6 +123,8 @@ public class buttonCloseSkill : Component, IPointerUpAsButtonHandler
         mPopup.close();
         (Game.OnMainCamera() ?? Game.Instance)?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
     }
+
+    public void closeByBackKey() => mPopup?.close();
 }
 
 /// <summary>Buys the level the skill popup shows, applies what it changes at once and saves.</summary>

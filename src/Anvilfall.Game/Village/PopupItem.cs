@@ -150,16 +150,6 @@ public class PopupItem : Component
         if (pValue != null) pText.Text = pValue;
     }
 
-    /// <summary>The back key closes the popup while it holds the slot, and is used up.</summary>
-    protected override void Update()
-    {
-        if (_closing || !World.BackPressed) return;
-        var game = Game.OnMainCamera();
-        if (game == null || game.currentPopup != Transform) return;
-        World.BackPressed = false;
-        close();
-    }
-
     public bool isClosing() => _closing;
 
     /// <summary>Frees the slot, then flies back into the item's place, shrinking and turning, and goes.</summary>
@@ -261,7 +251,7 @@ public struct ItemPopupChoice
 }
 
 /// <summary>Closes the item popup with a click.</summary>
-public class buttonClosePopupItem : Component, IPointerUpAsButtonHandler
+public class buttonClosePopupItem : Component, IPointerUpAsButtonHandler, IPopupCloseControl
 {
     public PopupItem? popup;
 
@@ -270,4 +260,6 @@ public class buttonClosePopupItem : Component, IPointerUpAsButtonHandler
         popup?.close();
         Game.Instance?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
     }
+
+    public void closeByBackKey() => popup?.close();
 }

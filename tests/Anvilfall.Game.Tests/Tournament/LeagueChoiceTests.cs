@@ -82,7 +82,7 @@ public class LeagueChoiceTests
     [InlineData(Constants.LEAGUE_ID.GOLD, 1, false)]
     [InlineData(Constants.LEAGUE_ID.GOLD, 2, true)]
     [InlineData(Constants.LEAGUE_ID.NETHERIUM, 2, false)]
-    public void AnEntryIsPaidInSkillGemsOrRefused(Constants.LEAGUE_ID league, short gems, bool enters)
+    public void AnEntryIsPaidInSkillGemsWhenTheRunStartsOrRefused(Constants.LEAGUE_ID league, short gems, bool enters)
     {
         using var f = new TournamentFixture(level: 40, gems: gems);
         var popup = f.OpenLeagues();
@@ -90,11 +90,13 @@ public class LeagueChoiceTests
         popup.validateTournament();
         f.Host.RunFor(1f);
         Assert.Equal(enters, f.Game.tournamentActive);
-        Assert.Equal(enters ? gems - PopupTournamentChooseLeague.leaguePrices[(int)league] : gems, f.Smith.skillGem);
+        Assert.Equal(gems, f.Smith.skillGem);
         if (enters)
         {
             Assert.Equal(league, f.Game.league);
             Assert.Null(f.Game.currentPopup);
+            f.View.StartTournament(true);
+            Assert.Equal(gems - PopupTournamentChooseLeague.leaguePrices[(int)league], f.Smith.skillGem);
         }
         else
         {
@@ -130,5 +132,38 @@ public class LeagueChoiceTests
         f.Game.displayPopupChooseLeague();
         Assert.Same(shown, f.Game.currentPopup);
         Assert.Null(f.Host.World.FindObjectOfType<PopupTournamentChooseLeague>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheHeroPickerIsLeftByItsBackButtonOrTheBackKeyEvenWithNoHeroToChooseAndCostsNothing(bool pBackKey)
+    {
+        using var f = new TournamentFixture(gems: 4);
+        // Every hero met is unhappy with the smith: none can be chosen.
+        f.Meet(2, 0);
+        f.Meet(3, 0);
+        f.Game.saveGame(false);
+        var dayBoard = f.Stored("board");
+        f.OpenLeagues().validateTournament();
+        f.Host.RunFor(1f);
+        Assert.False(f.View.selectNpcView!.btValidateNpc!.SceneObject.ActiveSelf);
+
+        if (pBackKey) f.Host.PressBack();
+        else
+        {
+            var back = f.Board.SceneObject.GetComponentInChildren<buttonGameBack>()!.Transform.Position;
+            f.Host.Tap(new System.Numerics.Vector2(back.X, back.Y));
+        }
+        f.Host.RunFor(1.5f);
+        Assert.True(f.Game.villageMode);
+        Assert.False(f.Game.tournamentActive);
+        Assert.Same(f.Game.gameView!.board, f.Game.board);
+        Assert.Null(f.Game.TournamentView);
+        Assert.Equal(4, f.Smith.skillGem);
+        Assert.False(Village.hasStartedATournament());
+        Assert.Equal(dayBoard, f.Stored("board"));
+        f.Launch();
+        Assert.Equal(4, f.Smith.skillGem);
     }
 }

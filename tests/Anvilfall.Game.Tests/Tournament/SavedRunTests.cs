@@ -132,7 +132,8 @@ public class SavedRunTests
         var popup = f.OpenLeagues();
         popup.validateTournament();
         f.Host.RunFor(1f);
-        Assert.Equal(3, f.Smith.skillGem);
+        // The entry is paid when the run starts, with its hero chosen.
+        Assert.Equal(4, f.Smith.skillGem);
         f.Host.Platform.RaiseQuitRequested();
         f.Launch();
         Assert.Equal(4, f.Smith.skillGem);

@@ -82,7 +82,7 @@ public class ButtonCheckBox : Button
 }
 
 /// <summary>The generic close control of a popup.</summary>
-public class buttonClosePopup : Component, IPointerUpAsButtonHandler
+public class buttonClosePopup : Component, IPointerUpAsButtonHandler, IPopupCloseControl
 {
     public Popup? popup;
 
@@ -91,10 +91,12 @@ public class buttonClosePopup : Component, IPointerUpAsButtonHandler
         popup?.close();
         Game.OnMainCamera()?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
     }
+
+    public void closeByBackKey() => popup?.close();
 }
 
 /// <summary>The round back button of a popup as large as a screen: it closes the popup.</summary>
-public class buttonPopupBack : Button
+public class buttonPopupBack : Button, IPopupCloseControl
 {
     public Popup? popup;
 
@@ -104,6 +106,11 @@ public class buttonPopupBack : Button
         base.OnPointerUpAsButton();
         popup.close();
         Game.OnMainCamera()?.playSound(SoundManager.SOUND_ID.BUTTON_DOWN);
+    }
+
+    public void closeByBackKey()
+    {
+        if (mActive) popup?.close();
     }
 }
 

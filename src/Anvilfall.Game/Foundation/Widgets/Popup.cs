@@ -70,6 +70,18 @@ public class Popup : Component
     }
 }
 
+/// <summary>
+/// What closes a popup when tapped: its close or back button, its OK, or the popup itself when a tap anywhere on it
+/// closes it. With the popup in the slot, the back key closes it through the first such control that is shown
+/// (<see cref="Game.closePopupByBackKey"/>); a popup showing none (an offer waiting for its answer, a chest still
+/// shut) stays until it is answered.
+/// </summary>
+public interface IPopupCloseControl
+{
+    /// <summary>Closes the popup as the back key does: as the tap would, without the click.</summary>
+    void closeByBackKey();
+}
+
 /// <summary>The queue of popups waiting for the controller's one popup slot.</summary>
 public class PopupManager : Component
 {
