@@ -36,7 +36,11 @@ public static class Program
 
         StartJitProfile();
         var store = OpenPreferences();
+        // A logout, a shutdown, a kill or Ctrl+C closes the game as its close button does, saving first. Taken before the
+        // window is made and given back only once it is gone, so no such signal cuts the process off on its way.
+        using var signals = CloseSignals.Register();
         using var host = new RaylibHost(new HostOptions { Width = options.Width, Height = options.Height });
+        signals.Forward(host.RequestClose);
         if (!host.Open())
         {
             Console.Error.WriteLine("Anvilfall needs a graphical display with OpenGL 3.3, and the window could not be opened.");
@@ -48,7 +52,9 @@ public static class Program
             GameBootstrap.Register(host.World, store);
             GameBootstrap.UseMachineServices();
             host.World.LoadScene(GameBootstrap.FirstScene);
-            return Run(host, options) ? 0 : 1;
+            var ran = Run(host, options);
+            if (signals.Received is { } signal) Log.Info($"Closed on {signal}, as by the window's close button.");
+            return ran ? 0 : 1;
         }
         catch (Exception e)
         {

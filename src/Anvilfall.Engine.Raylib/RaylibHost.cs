@@ -46,7 +46,9 @@ public sealed class RaylibHost : IDisposable
     private X11ButtonEvents? _buttons;
     private bool _open;
     private bool _stopRequested;
-    private bool _closeRequested;
+    // Set by the window's close button (main thread) or by a close request from any thread (a signal).
+    private volatile bool _closeRequested;
+    private bool _quitRaised;
     private bool _focused = true;
     private long _frameTicks;
     private long _nextFrameAt;
@@ -80,6 +82,15 @@ public sealed class RaylibHost : IDisposable
     /// drive the game exactly as a player's would arrive.
     /// </summary>
     public InputEventQueue Input => _input;
+
+    /// <summary>
+    /// Asks the game to close as its window's close button does: at the next frame, on the frame loop's thread, the
+    /// quit notice goes out (the game saves) and the run ends. Safe to call from any thread, any number of times.
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>A close was asked for, by the window or by <see cref="RequestClose"/>, and not yet acted on.</summary>
+    public bool CloseRequested => _closeRequested;
 
     /// <summary>Frames follow one another as fast as they can be made instead of at the game's frame rate.</summary>
     public bool Uncapped
@@ -173,7 +184,7 @@ public sealed class RaylibHost : IDisposable
             if (betweenFrames != null && !betweenFrames())
             {
                 // The application ends here as it does when its window is closed: the game may save first.
-                Platform.RaiseQuitRequested();
+                RaiseQuitOnce();
                 break;
             }
         }
@@ -191,7 +202,7 @@ public sealed class RaylibHost : IDisposable
         WaitForFrameTurn();
         if (_closeRequested)
         {
-            Platform.RaiseQuitRequested();
+            RaiseQuitOnce();
             return false;
         }
         if (Platform.QuitCalled) return false;
@@ -229,6 +240,14 @@ public sealed class RaylibHost : IDisposable
             Stopwatch.GetElapsedTime(drawn, shown).TotalSeconds);
         FrameCount++;
         return !Platform.QuitCalled && !_stopRequested;
+    }
+
+    /// <summary>The game hears of the quit once, however many ways (window, signals, the caller) asked for it.</summary>
+    private void RaiseQuitOnce()
+    {
+        if (_quitRaised) return;
+        _quitRaised = true;
+        Platform.RaiseQuitRequested();
     }
 
     private void UpdateView() => View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
