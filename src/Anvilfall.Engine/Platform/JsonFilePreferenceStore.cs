@@ -26,7 +26,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly object _gate = new();
-    private readonly Func<StoreCopy, bool>? _isWhole;
+    private readonly Func<StoreCopy, StoreCopy?, bool>? _isWhole;
+    private readonly Func<IReadOnlyList<StoreCopy>, StoreCopy>? _mend;
     private readonly List<string> _keptAside = new();
     private bool _dirty;
     // A bad main file that could not be moved aside must never become the backup over a good one.
@@ -37,13 +38,20 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     /// <param name="filePath">The store's file.</param>
     /// <param name="isWhole">
-    /// The owner's own test of a copy that read well as a store: false makes it a damaged copy, so an earlier whole
-    /// one is preferred. It is given the keys as read and must not throw (a throw counts as false).
+    /// The owner's own test of a copy that read well as a store, given the copy saved before it (the backup, when it
+    /// reads and is not the copy judged): false makes it a damaged copy, so an earlier whole one is preferred. It
+    /// must not throw (a throw counts as false).
     /// </param>
-    public JsonFilePreferenceStore(string filePath, Func<StoreCopy, bool>? isWhole = null)
+    /// <param name="mend">
+    /// When no copy is whole, what to keep of the copies that read in part, newest first; without it, what reads
+    /// of the newest. A throw keeps what reads of the newest.
+    /// </param>
+    public JsonFilePreferenceStore(string filePath, Func<StoreCopy, StoreCopy?, bool>? isWhole = null,
+        Func<IReadOnlyList<StoreCopy>, StoreCopy>? mend = null)
     {
         FilePath = Path.GetFullPath(filePath);
         _isWhole = isWhole;
+        _mend = mend;
         Load();
     }
 
@@ -216,13 +224,15 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     {
         // The main file first. A whole temporary file is a save that was flushed but not yet renamed, so it is
         // never older than the main file; the backup is the save before the main one.
-        var main = Read(Source.Main, FilePath);
+        // The backup is read first, unjudged: the owner's test of a newer copy may weigh it against it.
+        var previous = _isWhole != null ? Read(Source.Backup, BackupPath, null, quiet: true).Copy : null;
+        var main = Read(Source.Main, FilePath, previous);
         if (main.Quality == Quality.Whole)
         {
             Use(main);
             return;
         }
-        var temporary = Read(Source.Temporary, TemporaryPath);
+        var temporary = Read(Source.Temporary, TemporaryPath, previous);
         if (temporary.Quality == Quality.Whole)
         {
             SetAsideIfDamaged(main);
@@ -231,7 +241,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             PromoteTemporary();
             return;
         }
-        var backup = Read(Source.Backup, BackupPath);
+        var backup = Read(Source.Backup, BackupPath, null);
         if (main.Quality == Quality.Missing && backup.Quality == Quality.Missing)
         {
             // A first start, or a store that was emptied: nothing to tell.
@@ -249,18 +259,32 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             return;
         }
         SetAsideIfDamaged(backup);
-        var salvage = new[] { main, temporary, backup }.FirstOrDefault(c => c.Quality == Quality.Partial);
-        if (salvage != null)
+        var partial = new[] { main, temporary, backup }.Where(c => c.Quality == Quality.Partial).ToList();
+        if (partial.Count > 0)
         {
-            Use(salvage);
+            Use(partial[0] with { Copy = Mended(partial.Select(c => c.Copy!).ToList()) });
             Recovery = StoreRecovery.Partial;
             _dirty = true;
-            Log.Error($"No whole copy of the preferences: what could be read of {Path.GetFileName(salvage.Path)} is kept; the damaged files are kept aside.");
+            Log.Error($"No whole copy of the preferences: what could be read of {Path.GetFileName(partial[0].Path)} is kept; the damaged files are kept aside.");
             return;
         }
         LoadedFrom = Source.Nothing;
         Recovery = StoreRecovery.Lost;
         Log.Error($"No readable preferences in {Path.GetFileName(FilePath)} or its backup: starting empty; the damaged files are kept aside.");
+    }
+
+    private StoreCopy Mended(IReadOnlyList<StoreCopy> pCopies)
+    {
+        if (_mend == null) return pCopies[0];
+        try
+        {
+            return _mend(pCopies);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The readable parts of the preferences could not be put together ({Describe(e)}); the newest is kept.");
+            return pCopies[0];
+        }
     }
 
     private void Use(Candidate c)
@@ -295,9 +319,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>One copy on disk, read and judged; it never throws, whatever the file holds.</summary>
-    private Candidate Read(Source source, string file)
+    /// <summary>
+    /// One copy on disk, read and judged against the copy saved before it; it never throws, whatever the file holds.
+    /// A quiet read logs nothing: the copy is only looked at, and judged later when it is needed.
+    /// </summary>
+    private Candidate Read(Source source, string file, StoreCopy? previous, bool quiet = false)
     {
+        using var silence = quiet ? Log.Capture((_, _) => { }) : null;
         try
         {
             if (!File.Exists(file)) return new Candidate(source, file, Quality.Missing, null);
@@ -305,7 +333,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             if (length > MaxFileBytes) throw new InvalidDataException($"{length} bytes is too large");
             var bytes = File.ReadAllBytes(file);
             var copy = Parse(bytes, out var whole);
-            if (whole && _isWhole != null && !OwnerFindsWhole(copy, file)) whole = false;
+            if (whole && !quiet && _isWhole != null && !OwnerFindsWhole(copy, previous, file)) whole = false;
             return new Candidate(source, file, whole ? Quality.Whole : Quality.Partial, copy);
         }
         catch (Exception e)
@@ -316,11 +344,11 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
     }
 
-    private bool OwnerFindsWhole(StoreCopy copy, string file)
+    private bool OwnerFindsWhole(StoreCopy copy, StoreCopy? previous, string file)
     {
         try
         {
-            if (_isWhole!(copy)) return true;
+            if (_isWhole!(copy, previous)) return true;
             Log.Warning($"Preferences file {Path.GetFileName(file)} reads, but the game's saved texts in it do not.");
             return false;
         }
@@ -331,7 +359,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
     }
 
-    private static string Describe(Exception e) => e is JsonException or InvalidDataException ? e.Message : e.GetType().Name;
+    private static string Describe(Exception e) => e switch
+    {
+        JsonException or InvalidDataException => e.Message,
+        // What the JSON reader throws for text that is not UTF-8.
+        InvalidOperationException => "text that is not valid UTF-8",
+        _ => e.GetType().Name,
+    };
 
     /// <summary>
     /// Reads a store's file. Throws when it is no store at all (not JSON, not an object); otherwise gives every entry

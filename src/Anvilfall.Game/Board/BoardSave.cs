@@ -89,11 +89,11 @@ public sealed class BoardSave
             save.slotsBurn[i] = board["slotsBurn"][i].AsInt;
             save.slotsMagic[i] = board["slotsMagic"][i].AsBool;
             save.freeze[i] = board["freeze"][i].AsBool;
-            var node = board["elements"][i];
-            save.elements[i] = node.IsObject ? node : emptyNode();
+            // An item node with a damaged value leaves its cell empty: written back as it stands, it would keep the
+            // board damaged for good.
+            save.elements[i] = SavedShape.keptAsItStands(board["elements"][i], "board cell") ?? emptyNode();
         }
-        var hand = board["inventoryBt"];
-        save.inventoryBt = hand.IsObject ? hand : null;
+        save.inventoryBt = SavedShape.keptAsItStands(board["inventoryBt"], "chest hand item");
         return save;
     }
 

@@ -18,6 +18,7 @@ public partial class Session
             nbTurn = nbTurn,
             weather = weatherEffect,
             risk = encounterRisk,
+            settled = daySettled,
         };
         save.waiting.AddRange(listOfWaitingNpcId);
         save.finished.AddRange(listOfFinishNpc.Entries);
@@ -106,6 +107,7 @@ public partial class Session
         weaponCraft = pSave.weaponCraft;
         weatherEffect = pSave.weather;
         encounterRisk = pSave.risk;
+        daySettled = pSave.settled;
     }
 
     private Npc? restoreCustomer(SessionSave.Customer c)

@@ -40,6 +40,8 @@ public partial class Session : Component
     public JSONNode? lastWeaponSell;
     public short lastWeaponCaracAdventurer;
     public bool adventurerQuestDone;
+    /// <summary>The day has ended and what it earned is credited (and stored): nothing of it is to be credited again.</summary>
+    public bool daySettled;
     public Npc? purgatoryNpc;
     public Npc? overdrawnNpc;
     public bool someoneWaitingInthePurgatory;
@@ -118,6 +120,7 @@ public partial class Session : Component
 
     public void startNewSession(short pDay, short[]? pForcedIds)
     {
+        daySettled = false;
         nbTurn = 0;
         nbDay = 0;
         id = pDay;

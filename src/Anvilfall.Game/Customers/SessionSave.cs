@@ -32,7 +32,7 @@ public sealed class SessionSave
 
     /// <summary>The members every saved day has; the three lists are written only when they hold something.</summary>
     public static readonly SavedShape SHAPE =
-        new(new[] { "id", "goldEarnt", "weaponCraft", "nbGuardFinishId", "nbDay", "nbTurn", "weather", "risk" }, Array.Empty<string>());
+        new(new[] { "id", "goldEarnt", "weaponCraft", "nbGuardFinishId", "nbDay", "nbTurn", "risk" }, new[] { "weather" }, Array.Empty<string>());
 
     public int id = 1;
     public int goldEarnt;
@@ -42,6 +42,8 @@ public sealed class SessionSave
     public int nbTurn;
     public bool weather;
     public int risk;
+    /// <summary>The day has ended and what it earned is credited: a start goes on with the next day.</summary>
+    public bool settled;
     public readonly List<short> waiting = new();
     /// <summary>Who has left, in order: 1 happy, 0 unhappy, for the adventurer the value of the weapon it bought.</summary>
     public readonly List<KeyValuePair<short, short>> finished = new();
@@ -58,6 +60,7 @@ public sealed class SessionSave
         root["nbTurn"] = nbTurn;
         root["weather"] = weather;
         root["risk"] = risk;
+        if (settled) root["settled"] = true;
         if (waiting.Count > 0)
         {
             var list = JSONNode.NewArray();
@@ -132,6 +135,7 @@ public sealed class SessionSave
             nbTurn = Math.Max(0, root["nbTurn"].AsInt),
             weather = root["weather"].AsBool,
             risk = Math.Clamp(root["risk"].AsInt, 0, 100),
+            settled = root["settled"].AsBool,
         };
 
         foreach (var node in root["listOfWaitingNpcId"].Children)

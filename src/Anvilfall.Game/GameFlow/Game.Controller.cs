@@ -93,6 +93,11 @@ public partial class Game
         }
 
         var restoredDay = initSession(savedDay);
+        if (restoredDay && session.daySettled)
+        {
+            goOnAfterASettledDay();
+            restoredDay = false;
+        }
         session.setDayAndNight();
         village?.init(session);
         gameView?.SceneObject.SetActive(false);

@@ -14,7 +14,13 @@ public partial class Game
     /// <summary>The new-season banner; the one built in code when the scene sets none.</summary>
     public Template? seasonBannerTemplate;
 
-    /// <summary>The day is over: the recap comes 1.5 s after the delay (once per day).</summary>
+    /// <summary>What the day earned, settled when it ended; the recap shows it.</summary>
+    public DayEnd? dayEnd;
+
+    /// <summary>
+    /// The day is over: what it earned is settled and stored at once (see <see cref="settleTheDay"/>), then the recap
+    /// comes 1.5 s after the delay (once per day).
+    /// </summary>
     public void displayRecap(float pDelay)
     {
         if (recapMode) return;
@@ -24,9 +30,23 @@ public partial class Game
             displayTextMessage(LanguageManager.Instance.getString("day_completed"), 60);
             musicManager?.pauseMusic();
             playSound(SoundManager.SOUND_ID.LEVEL_COMPLETE);
-            Invoke(nameof(checkBet), 0.3f);
         }
+        settleTheDay();
         StartCoroutine(waitAndDisplayRecap(pDelay + 1.5f));
+    }
+
+    /// <summary>
+    /// The day's end, before its recap: the rows' experience (with the levels it reaches) and score credited, the
+    /// best score kept, a won bet paid, and all of it stored with the day marked settled, so a game closed during
+    /// the recap keeps what the day earned and a new start goes on with the next day instead of ending this one again.
+    /// </summary>
+    private void settleTheDay()
+    {
+        if (session == null) return;
+        dayEnd = DayEnd.settle(session.getListOfFinishNpc().Entries.ToList(), Blacksmith.Instance, this);
+        if (!gameOver) checkBet();
+        session.daySettled = true;
+        storeTheGame(false);
     }
 
     /// <summary>The recap screen after the delay; while a popup holds the slot it tries again every second.</summary>
@@ -58,6 +78,8 @@ public partial class Game
     /// <summary>The adventurer's fight is over: its regular recap follows.</summary>
     public void hideRecapAdventurer(Session pSession)
     {
+        // The fight's outcome (a quest level won) is stored as it is made.
+        storeTheGame(false);
         screenManager?.hideCurrentScreen();
         screenManager?.displayRegularRecap(pSession);
     }
@@ -199,16 +221,11 @@ public partial class Game
         recapMode = false;
         screenManager?.hideCurrentScreen();
         gameView?.bgTop?.setDay(true, session.seasonId);
-        var season = session.seasonId;
-        session.startNewSession((short)(session.id + 1));
+        var newSeason = startTheNextDay();
         gameView?.bgTop?.mustShowSunAndMoon(session.seasonId);
 
-        thiefDailyStep(() => World.Random.Float(0f, 1f));
-        BetManager.instance.reinitBet(BetManager.NO_BET, 0);
-        mustCreateBet = World.Random.Int(0, 3) == 0;
-
         var list = session.getListOfWaitingAndCurrentNpc();
-        if (season == session.seasonId)
+        if (!newSeason)
         {
             displayVillage(0.1f, 0.01f, list);
         }
@@ -223,6 +240,30 @@ public partial class Game
         newSession = true;
         saveGame(false);
     }
+
+    /// <summary>The next day counted and drawn, with the thief's and the bet's daily steps. True when a new season begins.</summary>
+    private bool startTheNextDay()
+    {
+        var season = session!.seasonId;
+        dayEnd = null;
+        session.startNewSession((short)(session.id + 1));
+        thiefDailyStep(() => World.Random.Float(0f, 1f));
+        BetManager.instance.reinitBet(BetManager.NO_BET, 0);
+        mustCreateBet = World.Random.Int(0, 3) == 0;
+        return season != session.seasonId;
+    }
+
+    /// <summary>
+    /// A start on a day that was settled (the game closed during its recap): what it earned is in the save
+    /// already, so the next day begins at once, stored with the new year's gem when it brings one.
+    /// </summary>
+    private void goOnAfterASettledDay()
+    {
+        if (startTheNextDay() && isNewYear(session!.hasDoneTuto(), Blacksmith.Instance.mNbDaysFromBeginning)) newYearGemOwed = true;
+    }
+
+    /// <summary>The new year's gem of a day begun at start-up, given when the village appears.</summary>
+    private bool newYearGemOwed;
 
     /// <summary>The first day of a year's spring, once the tutorial is done.</summary>
     public static bool isNewYear(bool pTutorialDone, int pLifetimeDay) =>
@@ -281,6 +322,12 @@ public partial class Game
     public void checkQuestsAndEvents()
     {
         tellAboutDamagedSave();
+        offerTheDayChest();
+        if (newYearGemOwed)
+        {
+            newYearGemOwed = false;
+            displayPopupHappyNewYear();
+        }
         musicManager?.resumeMusic();
         gameView?.SceneObject.SetActive(false);
         questPanel?.validQuests(village?.xpGauge);

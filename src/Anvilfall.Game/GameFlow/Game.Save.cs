@@ -21,6 +21,16 @@ public partial class Game
     public void saveGame(bool pSaveInTheCloud)
     {
         if (!canSave()) return;
+        storeTheGame(pSaveInTheCloud);
+    }
+
+    /// <summary>
+    /// Writes every save string and stores them at once, recap or not: the day's end and what the recap hands out
+    /// are stored as they are made. Nothing before the first-run tutorial is done.
+    /// </summary>
+    private void storeTheGame(bool pSaveInTheCloud)
+    {
+        if (!(session?.hasDoneTuto() ?? Blacksmith.Instance.hasDoneTuto)) return;
         if (gameOver && !tournamentActive)
         {
             saveLostRun(pSaveInTheCloud);
@@ -50,8 +60,48 @@ public partial class Game
         PlayerInfo.saveCurrentData(cloudCopyAsked(PlayerInfo.Instance.logOnGooglePlay, pSaveInTheCloud, nbSave));
     }
 
-    /// <summary>Saving is off until the first-run tutorial is done, and from a day's end until the next day.</summary>
+    /// <summary>
+    /// Saving is off until the first-run tutorial is done, and from a day's end until the next day: the day's end
+    /// and the recap's grants store themselves.
+    /// </summary>
     public bool canSave() => !recapMode && (session?.hasDoneTuto() ?? Blacksmith.Instance.hasDoneTuto);
+
+    // ---------------------------------------------------------------- the day's chest
+
+    /// <summary>
+    /// The recap's chest: kept in the smith's profile and stored before it shows, so a game closed before it is
+    /// opened offers it again when the village appears, neither lost nor drawn anew.
+    /// </summary>
+    public void grantDayChest(RecapReward pReward)
+    {
+        Blacksmith.Instance.dayChest = new DayChest(pReward, session?.bossId == Constants.BOSS_GOD);
+        storeTheGame(false);
+        showDayChest(Blacksmith.Instance.dayChest);
+    }
+
+    /// <summary>A day's chest left closed when the game was closed, offered again.</summary>
+    private void offerTheDayChest()
+    {
+        if (Blacksmith.Instance.dayChest is { } chest && !_dayChestOffered) showDayChest(chest);
+    }
+
+    private bool _dayChestOffered;
+
+    private void showDayChest(DayChest pChest)
+    {
+        _dayChestOffered = true;
+        var popup = displayPopupReward();
+        popup.displayChest(pChest.reward.chest, LanguageManager.Instance.getString(pChest.reward.titleKey), pChest.reward.npc, false);
+        if (popup.shownChest != null) popup.shownChest.ofTheGodsDay = pChest.godDay;
+    }
+
+    /// <summary>The day's chest is open and its loot in the inventory: both stored at once, the chest owed no more.</summary>
+    public void dayChestOpened()
+    {
+        Blacksmith.Instance.dayChest = null;
+        inventory?.saveInventoryAndShop();
+        storeTheGame(false);
+    }
 
     /// <summary>A cloud copy for a player who opted in: when the caller asks, and at every fifth save.</summary>
     public static bool cloudCopyAsked(bool pOptedIn, bool pAsked, int pNbSave) => pOptedIn && (pAsked || pNbSave % 5 == 0);
@@ -142,8 +192,8 @@ public partial class Game
         };
         if (key == null) return;
         var texts = LanguageManager.Instance;
-        var text = LanguageManager.fill(texts.getString(key), folderLines(PlayerInfo.damagedFilesFolder()));
-        displayPopupTutoEventText(texts.getString("save_damaged_title"), text);
+        var folder = key == "save_restored" ? "" : folderLines(PlayerInfo.damagedFilesFolder());
+        displayPopupTutoEventText(texts.getString("save_damaged_title"), texts.getString(key), folder);
     }
 
     /// <summary>A folder's path on a line of its own, broken after a separator where it is longer than <paramref name="pWidth"/> letters.</summary>

@@ -6,9 +6,10 @@ using Anvilfall.Engine;
 namespace Anvilfall.Game;
 
 /// <summary>
-/// The day's recap: every customer who finished the day, one row a second, with the experience it gives the smith
-/// and the score it adds to the run; then at most one reward chest, the high score and the next button, which
-/// chooses what follows the day. A hold on the speed-up button runs it all a hundred times faster.
+/// The day's recap: every customer who finished the day, one row a second, with the experience it gave the smith
+/// and the score it added to the run (both settled when the day ended, see <see cref="DayEnd"/>); then at most one
+/// reward chest, the high score and the next button, which chooses what follows the day. A hold on the speed-up
+/// button runs it all a hundred times faster.
 /// </summary>
 public class Recap : Component, IRecapScreen
 {
@@ -38,6 +39,10 @@ public class Recap : Component, IRecapScreen
     public short happiestNpc = -1;
     /// <summary>The chest handed out at the end, if any.</summary>
     public RecapReward? reward;
+    /// <summary>What the day earned, as its end settled it.</summary>
+    public DayEnd? dayEnd;
+    // The run's score as the recap's counter shows it, row after row.
+    private int _shownScore;
 
     protected override void Awake()
     {
@@ -56,18 +61,22 @@ public class Recap : Component, IRecapScreen
         session = pSession;
         game = Game.OnMainCamera() ?? Game.Instance;
         var smith = Blacksmith.Instance;
+        var entries = pSession.getListOfFinishNpc().Entries.ToList();
+        // A recap the day's end did not settle (one shown on its own) settles the day itself.
+        var end = dayEnd = game?.dayEnd ?? DayEnd.settle(entries, smith, game);
         btRecapNext?.SceneObject.SetActive(false);
-        playerLevelAtTheStart = smith.getLevel();
-        xpGauge?.init(smith.getXpMinForLevel(playerLevelAtTheStart), smith.getXp(), smith.getXpMaxForLevel(playerLevelAtTheStart));
+        playerLevelAtTheStart = end.levelBefore;
+        xpGauge?.showFrom(end.levelBefore, end.xpBefore);
+        xpGauge?.showGain(0, end.levelsReached);
         newHighscore?.SceneObject.SetActive(false);
-        scoreValue?.setTextDirect(game?.score ?? 0);
+        _shownScore = end.scoreBefore;
+        scoreValue?.setTextDirect(_shownScore);
         goldValue?.setTextDirect(PlayerInfo.getGold());
         if (dayLabel != null) dayLabel.Text = Session.getSessionName(smith.mNbDaysFromBeginning);
 
-        var entries = pSession.getListOfFinishNpc().Entries.ToList();
-        for (var k = 0; k < entries.Count; k++) StartCoroutine(displayRow(k, entries[k].Key, entries[k].Value));
+        for (var k = 0; k < end.rows.Count; k++) StartCoroutine(displayRow(k, end.rows[k]));
         happiestNpc = findHappiest(entries, smith.getStatisfactionPercent);
-        StartCoroutine(endRecap(entries.Count));
+        StartCoroutine(endRecap(end.rows.Count));
     }
 
     /// <summary>
@@ -93,27 +102,17 @@ public class Recap : Component, IRecapScreen
     public static int baseXp(short pId, int pSatisfaction, int pXpRate) =>
         pId is 0 or 1 or Constants.ADVENTURER_ID ? 10 : pXpRate * pSatisfaction + 10;
 
-    private IEnumerator displayRow(int pIndex, short pId, short pValue)
+    private IEnumerator displayRow(int pIndex, DayEnd.Row pRow)
     {
         yield return Wait.Seconds(pIndex + 1f);
-        var smith = Blacksmith.Instance;
         var template = firstNpcRecapView ?? ScreenTemplates.RecapRow;
         var row = template.Instantiate<NpcRecapView>(Transform);
         var start = firstNpcRecapViewPosition?.LocalPosition ?? ScreenTemplates.FirstRowPosition;
         row.Transform.LocalPosition = new Vector3(start.X, start.Y - ROW_STEP * pIndex, start.Z);
-        var xp = 0;
-        var score = 0;
-        if (pValue > 0)
-        {
-            var rate = pId is 0 or 1 or Constants.ADVENTURER_ID ? 0 : HerosDataBase.Instance.getHerosDataIntFromIndex(pId, XP_COLUMN);
-            xp = smith.getXpWithModificator(baseXp(pId, smith.getNbNpcSatisfied(pId), rate));
-            xpGauge?.addValue(xp);
-            if (xpGauge == null) smith.creditXp(xp);
-            score = 50 * xp;
-            if (score >= 1) addToScore(score, false);
-        }
+        xpGauge?.showGain(pRow.xp, Array.Empty<short>());
+        if (pRow.score >= 1) showScore(pRow.score);
         rows.Add(row);
-        row.display(pId, smith.getStatisVariationForThisDay(pId), xp, score, this);
+        row.display(pRow.id, pRow.change, pRow.xp, pRow.score, this);
         game?.playSound(SoundManager.SOUND_ID.CLOSE_CHEST, 2f);
     }
 
@@ -124,8 +123,7 @@ public class Recap : Component, IRecapScreen
         var smith = Blacksmith.Instance;
         reward = chooseReward(game?.gameOver ?? false, smith.getLevel(), playerLevelAtTheStart, session?.bossId ?? -1,
             happiestNpc, session?.adventurerQuestDone ?? false, World.Random.Int);
-        if (reward is { } r)
-            game?.displayPopupRewardChest(r.chest, LanguageManager.Instance.getString(r.titleKey), r.npc);
+        if (reward is { } r) game?.grantDayChest(r);
         displayNextButton();
         btRecapFast?.SceneObject.SetActive(false);
         buttonRecapFast.timeToNormal();
@@ -157,25 +155,19 @@ public class Recap : Component, IRecapScreen
         return null;
     }
 
-    /// <summary>Points of a row: the run's score grows and the recap's counter counts up to it.</summary>
-    public void addToScore(int pScore, bool pDirect)
+    /// <summary>Points of a row, in the run's score since the day ended: the recap's counter counts up to them.</summary>
+    public void showScore(int pScore)
     {
-        game?.addScoreDirect(pScore);
-        var total = game?.score ?? 0;
-        if (pDirect)
-        {
-            scoreValue?.setTextDirect(total);
-            return;
-        }
-        scoreValue?.setText(total);
+        _shownScore += pScore;
+        scoreValue?.setText(_shownScore);
         game?.playSound(SoundManager.SOUND_ID.OVER_EXPECTATION, 3f);
     }
 
-    /// <summary>The high score (a tie counts) and the next button; nothing once the button shows.</summary>
+    /// <summary>The new high score (a tie counts, stored when the day ended) and the next button; nothing once the button shows.</summary>
     public void displayNextButton()
     {
         if (btRecapNext == null || btRecapNext.SceneObject.ActiveSelf) return;
-        if (PlayerInfo.checkAndsetHighScore(game?.score ?? 0) && newHighscore != null)
+        if ((dayEnd?.newHighScore ?? false) && newHighscore != null)
         {
             newHighscore.SceneObject.SetActive(true);
             Tween.ScaleFrom(newHighscore.SceneObject, new Axes(0.5f, 0.5f), 0.3f);
@@ -200,7 +192,36 @@ public class Recap : Component, IRecapScreen
 }
 
 /// <summary>The chest the recap hands out: its kind, the key of its title and the customer named in it.</summary>
-public readonly record struct RecapReward(Constants.CHEST_TYPE chest, string titleKey, short npc);
+public readonly record struct RecapReward(Constants.CHEST_TYPE chest, string titleKey, short npc)
+{
+    /// <summary>The title keys a recap's chest may have, by the number its saved form keeps.</summary>
+    public static readonly string[] TITLES = { "gift_by_hero", "happy_customer", "quest_loot", "netherion_win", "netherion_lose" };
+}
+
+/// <summary>A day's chest not opened yet, and whether that day was the final boss's (the god's day has its own loot).</summary>
+public sealed record DayChest(RecapReward reward, bool godDay)
+{
+    /// <summary>Its saved form: {"type", "title" (an index of <see cref="RecapReward.TITLES"/>), "npc", "god"}.</summary>
+    public JSONNode getJSONNode()
+    {
+        var node = JSONNode.NewObject();
+        node["type"] = (int)reward.chest;
+        node["title"] = Math.Max(0, Array.IndexOf(RecapReward.TITLES, reward.titleKey));
+        node["npc"] = reward.npc;
+        node["god"] = godDay;
+        return node;
+    }
+
+    /// <summary>A saved chest; none when the node holds none, or a chest of no kind.</summary>
+    public static DayChest? of(JSONNode pNode)
+    {
+        if (!pNode.IsObject) return null;
+        var type = pNode["type"].AsInt;
+        if (type < (int)Constants.CHEST_TYPE.NORMAL || type > (int)Constants.CHEST_TYPE.ADVENTURER) return null;
+        var title = RecapReward.TITLES[Math.Clamp(pNode["title"].AsInt, 0, RecapReward.TITLES.Length - 1)];
+        return new DayChest(new RecapReward((Constants.CHEST_TYPE)type, title, pNode["npc"].AsShort), pNode["god"].AsBool);
+    }
+}
 
 /// <summary>One row of the recap: the customer, its satisfaction and how it changed today, its experience and score.</summary>
 public class NpcRecapView : Component

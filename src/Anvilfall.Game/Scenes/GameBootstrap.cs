@@ -12,6 +12,30 @@ public static class GameBootstrap
     public const string FirstScene = SplashScene.NAME;
     public const string ShowcaseScene = "Showcase";
 
+    /// <summary>
+    /// Forgets every process-wide instance, as a new process starts without them: the game started again in the
+    /// same process (the tests, the save checks) meets a fresh profile, fresh tables and no signed-in service. The
+    /// advertising service is left as it is set (a test may set its own).
+    /// </summary>
+    public static void ResetProcess()
+    {
+        PlayerInfo.Reset();
+        Blacksmith.Reset();
+        Blacksmith.Random = null;
+        BetManager.Reset();
+        AchievementManager.Reset();
+        GamesService.Reset();
+        GoogleSave.Reset();
+        GoogleSave.Folder = null;
+        GamesService.Folder = null;
+        LanguageManager.Reset();
+        SpriteInResourcesManager.Reset();
+        DataTables.ResetAll();
+        ObjectPoolManager.Clear();
+        Session.hobbitCanBeServed = true;
+        ListExtension.MillisecondSource = () => DateTime.Now.Millisecond;
+    }
+
     public static void Register(World world, IPreferenceStore store)
     {
         // Every saved key lives in this store; the profile reads it before any scene uses it.

@@ -42,8 +42,12 @@ public static class PopupTemplates
         Piece("bottom_right", x, -y, 1f, 1f);
     }
 
-    /// <summary>A framed popup with a title, a text and an optional picture; with <paramref name="pCloses"/> a tap closes it.</summary>
-    public static SceneObject TextPopup(string pName, string pTitle, string pText, Sprite? pPicture, bool pCloses = true)
+    /// <summary>
+    /// A framed popup with a title, a text and an optional picture; with <paramref name="pCloses"/> a tap closes it.
+    /// <paramref name="pLinesAsTheyStand"/> follow the wrapped text unwrapped (a folder's path has no blank to wrap at).
+    /// </summary>
+    public static SceneObject TextPopup(string pName, string pTitle, string pText, Sprite? pPicture, bool pCloses = true,
+        string pLinesAsTheyStand = "")
     {
         var popup = new SceneObject(pName);
         var frame = popup.AddComponent<Popup>();
@@ -51,7 +55,7 @@ public static class PopupTemplates
         Frame(popup.Transform, 8.2f, height, ORDER);
         var top = height / 2f;
         SceneBits.Text(popup.Transform, "title", pTitle, new Vector3(0f, top - 0.9f, 0f), 40, ORDER + 2, Ink, pBold: true);
-        var text = SceneBits.Text(popup.Transform, "text", TextUtilsBL.formatString(pText, 44, 1),
+        var text = SceneBits.Text(popup.Transform, "text", TextUtilsBL.formatString(pText, 44, 1) + pLinesAsTheyStand,
             new Vector3(0f, pPicture != null ? 0.9f : -0.1f, 0f), 28, ORDER + 2, Soft);
         text.LineSpacing = 1.1f;
         if (pPicture != null)

@@ -122,10 +122,10 @@ public partial class Game
         Tween.FadeTo(obj, 0f, 0.5f, new TweenOptions { Delay = 0.5f });
     }
 
-    /// <summary>An explanation popup with a text as it stands (a name, a rule), not a text key.</summary>
-    public Transform? displayPopupTutoEventText(string pTitle, string pText)
+    /// <summary>An explanation popup with a text as it stands (a name, a rule), not a text key, and lines that follow it unwrapped.</summary>
+    public Transform? displayPopupTutoEventText(string pTitle, string pText, string pLinesAsTheyStand = "")
     {
-        var popup = PopupTemplates.TextPopup("PopupTutoEvent", pTitle, pText, null);
+        var popup = PopupTemplates.TextPopup("PopupTutoEvent", pTitle, pText, null, pLinesAsTheyStand: pLinesAsTheyStand);
         popup.Transform.SetParent(Transform, false);
         popup.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
         return takeSlotOrQueue(popup) ? popup.Transform : null;

@@ -29,6 +29,8 @@ public class Chest : Component, IPointerUpAsButtonHandler
     public List<Element> listOfItems = new();
     /// <summary>Bought on its own, not a day's reward.</summary>
     public bool standAloneChest;
+    /// <summary>Whether the day it rewards was the final boss's: offered again on another day, it still is; else the day's own.</summary>
+    public bool? ofTheGodsDay;
 
     private Game? Controller => Game.OnMainCamera();
 
@@ -63,7 +65,7 @@ public class Chest : Component, IPointerUpAsButtonHandler
         isOpen = true;
         listOfItems = new List<Element>();
         var g = Controller;
-        var godDay = !standAloneChest && (g?.session?.getBossId() ?? -1) == Constants.BOSS_GOD;
+        var godDay = !standAloneChest && (ofTheGodsDay ?? (g?.session?.getBossId() ?? -1) == Constants.BOSS_GOD);
         if (!isFivePlaces())
         {
             g?.playSound(mType == 1 ? SoundManager.SOUND_ID.CHEST_REWARD : SoundManager.SOUND_ID.CHEST_REWARD_BOSS);
@@ -85,6 +87,8 @@ public class Chest : Component, IPointerUpAsButtonHandler
         Tween.PunchScale(SceneObject, new Axes(-0.5f, -0.5f), 0.5f);
         appearsParticles?.Play();
         Transform.Parent?.SceneObject.GetComponent<PopupReward>()?.showOkButton();
+        // A day's chest is owed until opened: the loot and the end of the debt are stored together.
+        if (!standAloneChest) g?.dayChestOpened();
     }
 
     /// <summary>

@@ -105,8 +105,7 @@ public partial class Inventory
         var rack = pRoot["weapon"];
         for (var i = 0; i < rack.Count; i++)
         {
-            var weapon = rack[i];
-            if (!weapon.IsObject) continue;
+            if (SavedShape.keptAsItStands(rack[i], "rack weapon") is not { } weapon) continue;
             if (i < inventoryWeapons.Length) inventoryWeapons[i] = weapon;
             else weaponsWithoutPlace.Add(weapon);
         }

@@ -285,10 +285,17 @@ public class JsonFilePreferenceStoreTests
         var other = dir.File("other.json");
         Saved(other, ("board", "only"));
 
-        var store = new JsonFilePreferenceStore(file, copy => copy.Strings["board"].StartsWith("good", StringComparison.Ordinal));
-        var throwing = new JsonFilePreferenceStore(other, _ => throw new InvalidOperationException("a bug"));
+        var judged = new List<(string board, string? before)>();
+        var store = new JsonFilePreferenceStore(file, (copy, before) =>
+        {
+            judged.Add((copy.Strings["board"], before?.Strings["board"]));
+            return copy.Strings["board"].StartsWith("good", StringComparison.Ordinal);
+        });
+        var throwing = new JsonFilePreferenceStore(other, (_, _) => throw new InvalidOperationException("a bug"));
 
         Assert.Equal(("good-older", StoreRecovery.Restored), (store.GetString("board"), store.Recovery));
+        // The main copy is judged beside the backup; the backup beside nothing older.
+        Assert.Equal(new (string, string?)[] { ("bad", "good-older"), ("good-older", null) }, judged);
         Assert.Equal("bad", new JsonFilePreferenceStore(Assert.Single(CorruptCopies(dir.Path, "prefs.json"))).GetString("board"));
         // A test that fails is no reason to lose the only copy: it is kept, as read.
         Assert.Equal((StoreRecovery.Partial, "only"), (throwing.Recovery, throwing.GetString("board")));

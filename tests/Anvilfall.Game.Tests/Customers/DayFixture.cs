@@ -77,20 +77,9 @@ internal sealed class DayFixture : IDisposable
 
     public static void ResetAll()
     {
-        PlayerInfo.Reset();
-        Blacksmith.Reset();
-        Blacksmith.Random = null;
+        GameBootstrap.ResetProcess();
         // Tests play past the first-run tutorial unless they ask for it: a fresh profile counts it as done.
         Blacksmith.NewProfileSetUp = TutorialDone;
-        BetManager.Reset();
-        // Achievement records read their progress from the profile: a new profile needs new records.
-        AchievementManager.Reset();
-        LanguageManager.Reset();
-        SpriteInResourcesManager.Reset();
-        HerosDataBase.Reset();
-        ObjectPoolManager.Clear();
-        Session.hobbitCanBeServed = true;
-        ListExtension.MillisecondSource = () => DateTime.Now.Millisecond;
     }
 
     /// <summary>What a fresh profile gets in tests: the tutorial done, as for a smith who played it.</summary>

@@ -146,6 +146,69 @@ public class DamagedSaveTests
         Assert.Contains(damaged, Directory.GetFiles(folder.Path, SavedGame.FILE_NAME + ".corrupt-*").Select(File.ReadAllText));
     }
 
+    [Theory]
+    [InlineData("an empty store", "{\"strings\":{},\"ints\":{}}")]
+    [InlineData("settings alone", "{\"strings\":{},\"ints\":{\"highScore\":1e308,\"music_on\":0}}")]
+    public void A_store_without_the_saved_game_the_backup_holds_gives_way_to_the_backup(string _, string document)
+    {
+        using var folder = new TempFolder();
+        using var f = new RestartFixture(folder.Path);
+        SavedTwice(f);
+        var gold = f.Smith.getGold() - 1;
+        using var damage = DamageReports();
+        File.WriteAllText(MainFile(folder), document);
+
+        f.Start(seed: 6, settle: 0f);
+
+        Assert.Equal((gold, PlayerInfo.SaveDamage.Restored), (f.Smith.getGold(), PlayerInfo.saveDamage()));
+        Assert.Equal(document, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "*.corrupt-*"))));
+    }
+
+    [Fact]
+    public void With_no_whole_copy_each_part_comes_from_the_newest_copy_that_holds_it_readable()
+    {
+        using var folder = new TempFolder();
+        using var f = new RestartFixture(folder.Path);
+        SavedTwice(f);
+        var gold = f.Smith.getGold();
+        using var damage = DamageReports();
+        // The newest copy's board and the backup's profile do not read; each copy holds what the other lacks.
+        Damage(MainFile(folder), PlayerInfo.KEY_BOARD);
+        Damage(MainFile(folder) + ".bak", PlayerInfo.KEY_BLACKSMITH);
+
+        f.Start(seed: 6, intoTheDay: false);
+
+        Assert.Equal((gold, PlayerInfo.SaveDamage.Partial), (f.Smith.getGold(), PlayerInfo.saveDamage()));
+        Assert.True(SavedGame.readsWhole(PlayerInfo.KEY_BOARD, f.Stored(PlayerInfo.KEY_BOARD)));
+        Assert.Contains("\"id\":\"2\"", f.Stored(PlayerInfo.KEY_BOARD));
+        Assert.Equal(2, Directory.GetFiles(folder.Path, "*.corrupt-*").Length);
+    }
+
+    /// <summary>One save string of a store file cut short, the file itself still whole.</summary>
+    private static void Damage(string pFile, string pKey)
+    {
+        var store = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(pFile))!;
+        var text = store["strings"]![pKey]!.GetValue<string>();
+        store["strings"]![pKey] = text[..(text.Length / 2)];
+        File.WriteAllText(pFile, store.ToJsonString());
+    }
+
+    [Fact]
+    public void A_saved_object_kept_as_it_stands_is_dropped_when_it_holds_a_damaged_value()
+    {
+        using var damage = DamageReports();
+        var board = new BoardSave(2);
+        board.elements[0] = JSONNode.Parse("{\"type\":\"1\", \"id\":\"2\", \"qlty\":\"4\"}");
+        board.elements[1] = JSONNode.Parse("{\"type\":\"1\", \"id\":\"2\", \"qlty\":\"4x\"}");
+
+        var read = BoardSave.fromText(board.toText(), 2)!;
+
+        Assert.Equal(BoardSave.NodeKind.Element, BoardSave.kindOf(read.elements[0]));
+        Assert.Equal(BoardSave.NodeKind.Empty, BoardSave.kindOf(read.elements[1]));
+        Assert.True(SavedGame.readsWhole(PlayerInfo.KEY_BOARD, read.toText()));
+        Assert.False(SavedGame.readsWhole(PlayerInfo.KEY_BOARD, board.toText()));
+    }
+
     [Fact]
     public void With_nothing_readable_left_a_new_game_starts_and_the_player_learns_where_the_files_are()
     {

@@ -12,7 +12,9 @@ public class SavePointTests
     [InlineData("focus lost on the board", true)]
     [InlineData("quit in the village", false)]
     [InlineData("focus lost while paused", false)]
-    [InlineData("during the recap", false)]
+    // The day's end and the recap's chests store themselves as they are made (DayEndSaveTests); a save asked
+    // meanwhile adds nothing.
+    [InlineData("asked during the recap", false)]
     [InlineData("before the tutorial is done", false)]
     public void The_game_is_stored_at_its_save_points_only(string moment, bool stored)
     {
@@ -28,7 +30,7 @@ public class SavePointTests
             case "focus lost while paused":
                 f.Game.pauseGame();
                 break;
-            case "during the recap":
+            case "asked during the recap":
                 f.Game.recapMode = true;
                 break;
             case "before the tutorial is done":

@@ -256,7 +256,8 @@ internal sealed class SoakBot : IDisposable
 
     /// <summary>
     /// The window closed wherever the game stands, then a new launch on the same store. With a day saved, the launch
-    /// finds the game exactly as stored and writes nothing over it; without one (a run just lost) a new run begins.
+    /// finds the game exactly as stored and writes nothing over it; with a day that had ended (closed during its
+    /// recap) it goes on with the next day, with what the day earned; without one (a run just lost) a new run begins.
     /// </summary>
     private void QuitAndRelaunch()
     {
@@ -266,11 +267,18 @@ internal sealed class SoakBot : IDisposable
         Launch();
         Quits++;
         Seen.Add("relaunch");
-        if (SessionSave.isNoSave(stored[PlayerInfo.KEY_SESSION])) return;
+        if (SessionSave.fromText(stored[PlayerInfo.KEY_SESSION]) is not { } day) return;
+        var saved = JSONNode.Parse(stored[PlayerInfo.KEY_BLACKSMITH]);
+        if (day.settled)
+        {
+            Seen.Add("relaunch after a day's end");
+            if (Session.id != day.id + 1 || Smith.getXp() != saved["xp"].AsInt)
+                Faults.Add($"relaunch after day {day.id} ended: day {Session.id}, experience {Smith.getXp()} for {saved["xp"].AsInt} saved");
+            return;
+        }
         if (RunSave.fromText(stored[PlayerInfo.KEY_GAME_DATA]) is { } run && run.life != Game.life)
             Faults.Add($"relaunch changed the lives: saved {run.life}, now {Game.life}; skills {string.Join(",", Smith.skills)}");
         var smith = Smith.getJSONNode();
-        var saved = JSONNode.Parse(stored[PlayerInfo.KEY_BLACKSMITH]);
         var changed = smith.Keys.Where(k => saved[k].ToString() != smith[k].ToString()).Select(k => $"{k}: {saved[k]} -> {smith[k]}").ToList();
         if (changed.Count > 0) Faults.Add("relaunch changed the smith: " + string.Join("; ", changed));
         foreach (var key in SavedGame.KEYS)

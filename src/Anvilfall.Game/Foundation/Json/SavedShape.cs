@@ -1,17 +1,25 @@
+using Anvilfall.Engine;
+
 namespace Anvilfall.Game;
 
 /// <summary>
-/// The members a saved text's writer always writes: those holding one value, and those holding a list. A text
-/// missing one, or holding it in another kind, was not written whole.
+/// The members a saved text's writer always writes: those holding a number, those holding a flag ("true" or
+/// "false"), and those holding a list. A text missing one, or holding it in another kind, was not written whole.
 /// </summary>
-public sealed record SavedShape(string[] Values, string[] Lists)
+public sealed record SavedShape(string[] Numbers, string[] Flags, string[] Lists)
 {
+    public SavedShape(string[] pNumbers, string[] pLists) : this(pNumbers, Array.Empty<string>(), pLists)
+    {
+    }
+
     /// <summary>Every member is there, each of its kind.</summary>
     public bool fits(JSONNode pNode)
     {
         if (!pNode.IsObject) return false;
-        foreach (var key in Values)
-            if (pNode[key].NodeKind != JSONNode.Kind.Value) return false;
+        foreach (var key in Numbers)
+            if (pNode[key] is not { NodeKind: JSONNode.Kind.Value } n || !JSONNode.isNumber(n.Text)) return false;
+        foreach (var key in Flags)
+            if (pNode[key].Text is not ("true" or "false")) return false;
         foreach (var key in Lists)
             if (!pNode[key].IsArray) return false;
         return true;
@@ -20,10 +28,22 @@ public sealed record SavedShape(string[] Values, string[] Lists)
     /// <summary>The share of the members that are there, of any kind (0 for what is not an object).</summary>
     public float presentShare(JSONNode pNode)
     {
-        var all = Values.Length + Lists.Length;
+        var all = Numbers.Length + Flags.Length + Lists.Length;
         if (!pNode.IsObject || all == 0) return 0f;
-        var present = Values.Count(pNode.HasKey) + Lists.Count(pNode.HasKey);
+        var present = Numbers.Count(pNode.HasKey) + Flags.Count(pNode.HasKey) + Lists.Count(pNode.HasKey);
         return present / (float)all;
+    }
+
+    /// <summary>
+    /// A saved object its owner keeps to write back as it stands (a best weapon, a weapon of the rack): none when it
+    /// is no object, and none (logged) when it holds a damaged value, which would leave its save damaged for good.
+    /// </summary>
+    public static JSONNode? keptAsItStands(JSONNode pNode, string pWhat)
+    {
+        if (!pNode.IsObject) return null;
+        if (valuesAreReadable(pNode)) return pNode;
+        Log.Warning($"Saved {pWhat} with a damaged value dropped");
+        return null;
     }
 
     /// <summary>

@@ -20,10 +20,14 @@ public sealed partial class Blacksmith
     public static readonly SavedShape SHAPE = new(
         new[]
         {
-            "xp", "nbGoldEarnt", "nbSaussages", "nbHeroHappy", "nbWeaponForged", "skillGem", "nbMineralCraft", "nbGemCraft", "tuto",
-            "maxSessionReached", "nbDayBegin", "mNbCollect", "mNbBetWon", "bGem", "bMagic", "bMineral_1", "bSellsUp", "bXpUp",
-            "bWaitingUp", "advQuestLvl", "nbQuest", "nbAdvQuest", "gold", "betType", "betValid", "betValue", "bContract", "korek",
-            "bShop", "bTournt", "fTournt", "eAdopter", "korekChest", "brindoWeek",
+            "xp", "nbGoldEarnt", "nbSaussages", "nbHeroHappy", "nbWeaponForged", "skillGem", "nbMineralCraft", "nbGemCraft",
+            "maxSessionReached", "nbDayBegin", "mNbCollect", "mNbBetWon", "advQuestLvl", "nbQuest", "nbAdvQuest", "gold", "betType",
+            "betValid", "betValue", "brindoWeek",
+        },
+        new[]
+        {
+            "tuto", "bGem", "bMagic", "bMineral_1", "bSellsUp", "bXpUp", "bWaitingUp", "bContract", "korek", "bShop", "bTournt",
+            "fTournt", "eAdopter", "korekChest",
         },
         new[]
         {
@@ -90,6 +94,8 @@ public sealed partial class Blacksmith
     public bool freeTournament;
     /// <summary>Experience a finished tournament run won, kept until the village's bar takes it.</summary>
     public int tournamentXpPending;
+    /// <summary>A day's chest the recap handed out and the smith has not opened yet.</summary>
+    public DayChest? dayChest;
     public int nbGoldEarnt { get; set; }
     public int nbWeaponForged { get; set; }
     public int nbSaussages { get; set; }
@@ -141,10 +147,14 @@ public sealed partial class Blacksmith
     private static JSONNode? ReadDocument(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        if (JSONNode.TryParse(text, out var node) && node.IsObject && SHAPE.presentShare(node) > 0f) return node;
+        if (isReadable(text, out var node)) return node;
         PlayerInfo.keepUnreadable(PlayerInfo.KEY_BLACKSMITH, text);
         return null;
     }
+
+    /// <summary>A profile text the profile can be read from: an object holding at least one of a profile's members.</summary>
+    public static bool isReadable(string pText, out JSONNode pNode) =>
+        JSONNode.TryParse(pText, out pNode) && pNode.IsObject && SHAPE.presentShare(pNode) > 0f;
 
     /// <summary>
     /// The level thresholds: the table's keys in table order. A key that is not a whole number is skipped; a
@@ -202,6 +212,7 @@ public sealed partial class Blacksmith
         hasSeenTournament = d["bTournt"].AsBool;
         freeTournament = d["fTournt"].AsBool;
         tournamentXpPending = NonNegative(d["tXp"]);
+        dayChest = DayChest.of(d["dayChest"]);
         hasReceiveEarlyAdopter = d["eAdopter"].AsBool;
         hasBoughtKorekChest = d["korekChest"].AsBool;
 
@@ -211,7 +222,7 @@ public sealed partial class Blacksmith
             var node = best[i];
             if (node.IsMissing) continue;
             // A best weapon is an object, or "" for none; anything else is not a weapon.
-            bestWeaponsByType[i] = node.IsObject ? node : JSONNode.Value("");
+            bestWeaponsByType[i] = SavedShape.keptAsItStands(node, "best weapon") ?? JSONNode.Value("");
         }
         for (var i = 0; i < NB_BEST_WEAPONS; i++)
             maxNatureByType[i] = (short)Math.Clamp(d["maxNatWeapons"][i].AsInt, 0, Constants.MINERAL_NATURE_MAX);
@@ -234,7 +245,9 @@ public sealed partial class Blacksmith
             skills[i] = ClampSkill(node.AsInt);
         }
 
-        _savedQuests = d["quest"].IsArray ? d["quest"] : JSONNode.NewArray();
+        _savedQuests = JSONNode.NewArray();
+        foreach (var quest in d["quest"].Children)
+            _savedQuests.Add(SavedShape.keptAsItStands(quest, "contract") ?? JSONNode.Value(""));
         _savedBrindoWeek = d["brindoWeek"].AsInt;
         var panel = questPanel();
         if (panel != null)
@@ -273,6 +286,7 @@ public sealed partial class Blacksmith
         hasSeenTournament = false;
         freeTournament = false;
         tournamentXpPending = 0;
+        dayChest = null;
         Array.Clear(skills);
         Array.Clear(highscoreTournament);
         for (var i = 0; i < NB_BEST_WEAPONS; i++)
@@ -331,6 +345,7 @@ public sealed partial class Blacksmith
         n["bTournt"] = hasSeenTournament;
         n["fTournt"] = freeTournament;
         if (tournamentXpPending > 0) n["tXp"] = tournamentXpPending;
+        if (dayChest != null) n["dayChest"] = dayChest.getJSONNode();
         n["eAdopter"] = hasReceiveEarlyAdopter;
         n["korekChest"] = hasBoughtKorekChest;
 

@@ -141,7 +141,41 @@ public sealed partial class PlayerInfo
         p.highScore = s.GetInt(KEY_HIGH_SCORE, 0);
         p.sessionData = s.GetString(KEY_SESSION, "");
         p.achievementsValue = p.ReadAchievements();
+        if (s.Recovery == StoreRecovery.Partial) p.putInWholeForm();
         p.dataLoaded = true;
+    }
+
+    /// <summary>
+    /// The store kept what it could of a copy that was not whole: each save string that does not read whole is kept
+    /// aside and put in its whole form, in memory and in the store, so the next write of any kind stores whole what
+    /// could be read of it, even a part no save writes until it is played again (a tournament run), and the damage
+    /// is not found again at the next start.
+    /// </summary>
+    private void putInWholeForm()
+    {
+        foreach (var key in SavedGame.KEYS)
+        {
+            ref var text = ref saveString(key);
+            if (SavedGame.readsWhole(key, text)) continue;
+            keepUnreadable(key, text);
+            text = SavedGame.inWholeForm(key, text!);
+            _prefs.SetString(key, text);
+        }
+    }
+
+    private ref string? saveString(string pKey)
+    {
+        switch (pKey)
+        {
+            case KEY_BOARD: return ref board;
+            case KEY_TOURNAMENT_BOARD: return ref tournamentBoard;
+            case KEY_BLACKSMITH: return ref blacksmithData;
+            case KEY_SESSION: return ref sessionData;
+            case KEY_GAME_DATA: return ref gameData;
+            case KEY_TOURNAMENT_GAME_DATA: return ref tournamentGameData;
+            case KEY_INVENTORY: return ref inventoryData;
+            default: throw new ArgumentOutOfRangeException(nameof(pKey), pKey, "not a save string");
+        }
     }
 
     /// <summary>Reads the save strings unless they have been read already.</summary>

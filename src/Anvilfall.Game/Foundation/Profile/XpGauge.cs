@@ -115,10 +115,29 @@ public class XpGauge : Component
     public void addValue(int pValueToAdd)
     {
         if (pValueToAdd <= 0) return;
-        targetValue = (int)Math.Min((long)targetValue + pValueToAdd, int.MaxValue);
-        foreach (var reached in Blacksmith.Instance.creditXp(pValueToAdd)) _levelsToShow.Enqueue(reached);
+        showGain(pValueToAdd, Blacksmith.Instance.creditXp(pValueToAdd));
+    }
+
+    /// <summary>
+    /// Shows experience the profile has already: the bar's target grows by it, and the levels it reached (in order)
+    /// are played as the bar gets to them.
+    /// </summary>
+    public void showGain(int pValue, IEnumerable<short> pLevelsReached)
+    {
+        foreach (var reached in pLevelsReached) _levelsToShow.Enqueue(reached);
+        if (pValue <= 0) return;
+        targetValue = (int)Math.Min((long)targetValue + pValue, int.MaxValue);
         game ??= Game.OnMainCamera();
         if (game != null && game.isLoaded) game.playSound(SoundManager.SOUND_ID.XP_GAUGE, 1f);
+    }
+
+    /// <summary>The bar as it stood at a level and an experience, before gains the profile has already are shown on it.</summary>
+    public void showFrom(short pLevel, int pXp)
+    {
+        announcePendingLevels();
+        shownLevel = pLevel;
+        var smith = Blacksmith.Instance;
+        setValues(smith.getXpMinForLevel(pLevel), pXp, smith.getXpMaxForLevel(pLevel), pXp);
     }
 
     protected override void Update()

@@ -35,18 +35,9 @@ internal sealed class ProfileScope : IDisposable
     {
         // A play scene an earlier test left behind must not lend its contract board to this profile.
         if (World.HasCurrent) World.Current.MainCamera = null;
-        PlayerInfo.Reset();
-        Blacksmith.Reset();
+        GameBootstrap.ResetProcess();
         Blacksmith.XpTableSource = () => TextUtilsBL.getDataFromTable(Blacksmith.XP_TABLE);
-        Blacksmith.Random = null;
         Blacksmith.NewProfileSetUp = null;
-        BetManager.Reset();
-        AchievementManager.Reset();
-        GamesService.Reset();
-        GoogleSave.Reset();
-        GoogleSave.Folder = null;
-        LanguageManager.Reset();
-        DataTables.ResetAll();
         QuestsDataBase.SmithLevel = () => 1;
     }
 
