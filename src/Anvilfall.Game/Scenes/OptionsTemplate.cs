@@ -205,7 +205,8 @@ public static class OptionsTemplate
         collider.Size = new Vector2(3.2f, 0.95f);
         collider.SortingLayerName = "UI";
         collider.SortingOrder = order;
-        SceneBits.Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.02f), 28, order + 2, Color.White, pBold: true, pOutline: Ink);
+        SceneBits.FitWidth(SceneBits.Text(obj.Transform, "Label", pLabel, new Vector3(0f, 0.02f, -0.02f), 34, order + 2, Color.White,
+            pBold: true, pOutline: Ink), 2.8f);
         return obj;
     }
 }

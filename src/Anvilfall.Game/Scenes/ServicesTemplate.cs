@@ -151,17 +151,20 @@ public static class ServicesTemplate
     // ---------------------------------------------------------------- sharing
 
     /// <summary>
-    /// A round share button, with its word under it when an ink is given (a corner of a popup has no room for it);
-    /// its tick (the weapon share's) hides at its corner until a share went out.
+    /// A round share button, with its word under it when an ink is given (a corner of a popup has no room for it),
+    /// or at its left where something stands close under it; its tick (the weapon share's) hides at its corner until
+    /// a share went out.
     /// </summary>
-    public static T ShareButton<T>(Transform pParent, Vector3 pLocal, int pOrder, Color? pInk = null, Color? pOutline = null) where T : Button, new()
+    public static T ShareButton<T>(Transform pParent, Vector3 pLocal, int pOrder, Color? pInk = null, Color? pOutline = null,
+        bool pWordAtLeft = false) where T : Button, new()
     {
         var face = SceneBits.Picture(pParent, "Share", "Sprites/UI/icon_share", pLocal, 1f, pOrder);
         var obj = face.SceneObject;
         SceneBits.Collider(obj, new Vector2(1.1f, 1.1f), pOrder);
         if (pInk is { } ink)
-            SceneBits.FitWidth(SceneBits.Text(obj.Transform, "Label", SceneBits.Say("ui_share"), new Vector3(0f, -0.72f, -0.01f), 26,
-                pOrder + 1, ink, pBold: true, pOutline: pOutline), 2.2f);
+            SceneBits.FitWidth(SceneBits.Text(obj.Transform, "Label", SceneBits.Say("ui_share"),
+                pWordAtLeft ? new Vector3(-0.6f, 0f, -0.01f) : new Vector3(0f, -0.72f, -0.01f), 26, pOrder + 1, ink,
+                pWordAtLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter, pBold: true, pOutline: pOutline), 2.2f);
         var button = obj.AddComponent<T>();
         if (button is buttonScreenFacebook weaponShare)
             weaponShare.check = SceneBits.Picture(obj.Transform, "Check", "Sprites/UI/icon_ok", new Vector3(0.38f, 0.34f, -0.02f), 0.45f, pOrder + 2);

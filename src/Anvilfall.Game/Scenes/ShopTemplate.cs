@@ -76,10 +76,12 @@ public static class ShopTemplate
         var place = obj.AddComponent<SlotMerchant>();
         // The price on a small plate hanging under the shelf.
         var plate = SceneBits.Picture(obj.Transform, "PricePlate", "Sprites/UI/button_wood", new Vector3(0f, -0.83f, 0.05f), 0.36f, ORDER + 1);
-        plate.Transform.LocalScale = new Vector3(0.42f, 0.36f, 1f);
-        var coin = SceneBits.Picture(obj.Transform, "Coin", "Sprites/UI/icon_gold", new Vector3(-0.36f, -0.83f, 0f), 0.24f, ORDER + 2);
+        // Large enough to read the price at a glance, on wood darkened under its light figures.
+        plate.Transform.LocalScale = new Vector3(0.44f, 0.5f, 1f);
+        plate.Color = Color.FromBytes(150, 110, 85);
+        var coin = SceneBits.Picture(obj.Transform, "Coin", "Sprites/UI/icon_gold", new Vector3(-0.34f, -0.83f, 0f), 0.3f, ORDER + 2);
         coin.Color = Color.White;
-        var price = SceneBits.Text(obj.Transform, "Price", "0", new Vector3(0.12f, -0.83f, 0f), 24, ORDER + 3, PriceInk, pBold: true,
+        var price = SceneBits.Text(obj.Transform, "Price", "0", new Vector3(0.14f, -0.83f, 0f), 34, ORDER + 3, PriceInk, pBold: true,
             pOutline: Ink);
         price.SceneObject.AddComponent<IncrementalText>().textMesh = price;
         place.price = price;

@@ -54,8 +54,8 @@ public static class StatsTemplate
         SceneBits.Ribbon(t, SceneBits.Say("ui_stats_title"), new Vector3(0f, 7.55f, 0f), 1.05f, ORDER + 3, 40);
         SceneBits.Picture(t, "GoldIcon", "Sprites/UI/icon_gold", new Vector3(-0.9f, 6.45f, 0f), 0.5f, ORDER + 4);
         stats.goldPlayer = Counter(t, "Gold", new Vector3(-0.5f, 6.45f, 0f), 36, ScreenTemplates.GoldText, TextAnchor.MiddleLeft);
-        // The smith's finest weapons to share, at the top right.
-        ServicesTemplate.ShareButton<buttonScreenFacebook>(t, new Vector3(3.9f, 6.45f, -0.1f), ORDER + 6, Color.White, Ink);
+        // The smith's finest weapons to share, at the top right; its word goes beside it, clear of the tabs under it.
+        ServicesTemplate.ShareButton<buttonScreenFacebook>(t, new Vector3(3.9f, 6.45f, -0.1f), ORDER + 6, Color.White, Ink, pWordAtLeft: true);
 
         PopupTemplates.Frame(SceneBits.Group(t, "Panel", PanelCentre), PanelWidth, PanelHeight, ORDER);
 

@@ -76,10 +76,11 @@ public static class TournamentTemplate
         return obj.AddComponent<T>();
     }
 
+    /// <summary>A counting number, outlined for the wood and the sky (on parchment, plain ink reads better).</summary>
     private static IncrementalText Counter(Transform pParent, string pName, Vector3 pLocal, int pSize, Color pColor, TextAnchor pAnchor,
-        int pOrder, bool pPlus = false)
+        int pOrder, bool pPlus = false, bool pOutlined = true)
     {
-        var text = SceneBits.Text(pParent, pName, "0", pLocal, pSize, pOrder, pColor, pAnchor, pBold: true, pOutline: Dark);
+        var text = SceneBits.Text(pParent, pName, "0", pLocal, pSize, pOrder, pColor, pAnchor, pBold: true, pOutline: pOutlined ? Dark : null);
         var counter = text.SceneObject.AddComponent<IncrementalText>();
         counter.textMesh = text;
         counter.displayPlus = pPlus;
@@ -126,7 +127,7 @@ public static class TournamentTemplate
         // The skill gems held, at the top left.
         var gems = SceneBits.Group(t, "Gems", new Vector3(-3.55f, 5.55f, -0.1f));
         SceneBits.Picture(gems, "Icon", "Sprites/UI/icon_skill_gem", Vector3.Zero, 0.5f, o + 3);
-        popup.nbWisdomStone = Counter(gems, "Count", new Vector3(0.3f, 0f, 0f), 30, Color.White, TextAnchor.MiddleLeft, o + 3);
+        popup.nbWisdomStone = Counter(gems, "Count", new Vector3(0.3f, 0f, 0f), 32, Ink, TextAnchor.MiddleLeft, o + 3, pOutlined: false);
         popup.gemNumberGO = gems.SceneObject;
 
         // The three leagues, a marker under the selected one.
@@ -181,7 +182,7 @@ public static class TournamentTemplate
         // The price, then the two ways in: paid or free.
         var price = SceneBits.Group(t, "Price", new Vector3(0f, -4.0f, 0f));
         SceneBits.Text(price, "Label", Say("ui_league_price"), new Vector3(-0.3f, 0f, 0f), 30, o + 3, Ink, TextAnchor.MiddleRight, pBold: true);
-        popup.priceLabel = Counter(price, "Value", new Vector3(0f, 0f, 0f), 34, Color.White, TextAnchor.MiddleLeft, o + 3);
+        popup.priceLabel = Counter(price, "Value", new Vector3(0f, 0f, 0f), 34, Ink, TextAnchor.MiddleLeft, o + 3, pOutlined: false);
         SceneBits.Picture(price, "Gem", "Sprites/UI/icon_skill_gem", new Vector3(0.75f, 0f, 0f), 0.5f, o + 3);
         var paid = MakeButton<buttonValidateTournament>(t, "Participate", new Vector3(0f, -5.15f, -0.1f), "Sprites/UI/button_green",
             Say("ui_participate"), new Vector2(3.6f, 1.05f), o + 4, Color.FromBytes(20, 60, 10), 32);
@@ -293,9 +294,9 @@ public static class TournamentTemplate
         var emblem = SceneBits.Picture(header, "League", null, new Vector3(-4.35f, 0f, 0f), 0.42f, o + 2);
         pView.leagueSpriteRenderer = emblem;
         pView.leagueSprites = Leagues();
-        SceneBits.Text(header, "ScoreLabel", Say("ui_score"), new Vector3(-3.85f, 0.02f, 0f), 24, o + 2, Cream, TextAnchor.MiddleLeft);
+        SceneBits.Text(header, "ScoreLabel", Say("ui_score"), new Vector3(-3.85f, 0.02f, 0f), 26, o + 2, Cream, TextAnchor.MiddleLeft, pBold: true);
         pView.boardValue = Counter(header, "Score", new Vector3(-2.65f, 0f, 0f), 40, GoldText, TextAnchor.MiddleLeft, o + 3);
-        SceneBits.Text(header, "BestLabel", Say("ui_league_best"), new Vector3(0.9f, 0.02f, 0f), 24, o + 2, Cream, TextAnchor.MiddleLeft);
+        SceneBits.Text(header, "BestLabel", Say("ui_league_best"), new Vector3(0.9f, 0.02f, 0f), 26, o + 2, Cream, TextAnchor.MiddleLeft, pBold: true);
         pView.highscoreValue = SceneBits.Text(header, "Best", "0", new Vector3(4.6f, 0f, 0f), 32, o + 3, Color.White, TextAnchor.MiddleRight,
             pBold: true, pOutline: Dark);
 

@@ -133,7 +133,7 @@ public static class VillageTemplate
             pVillage.lives[i] = heart;
         }
 
-        var scoreLabel = Text(hud.Transform, "scoreLabel", LanguageManager.Instance.getString("ui_score"), new Vector3(2.0f, -0.55f, 0f), 28, 3, Parchment, TextAnchor.MiddleLeft);
+        var scoreLabel = Text(hud.Transform, "scoreLabel", LanguageManager.Instance.getString("ui_score"), new Vector3(2.0f, -0.55f, 0f), 28, 3, Parchment, TextAnchor.MiddleLeft, true);
         scoreLabel.Outline = Ink;
         var score = Text(hud.Transform, "score", "0", new Vector3(4.6f, -0.55f, 0f), 40, 3, Color.White, TextAnchor.MiddleRight, true);
         score.Outline = Ink;
