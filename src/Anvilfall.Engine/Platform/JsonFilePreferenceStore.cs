@@ -225,11 +225,14 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         // The main file first. A whole temporary file is a save that was flushed but not yet renamed, so it is
         // never older than the main file; the backup is the save before the main one.
         // The backup is read first, unjudged: the owner's test of a newer copy may weigh it against it.
-        var previous = _isWhole != null ? Read(Source.Backup, BackupPath, null, quiet: true).Copy : null;
+        var before = Read(Source.Backup, BackupPath, null, quiet: true);
+        var previous = _isWhole != null ? before.Copy : null;
         var main = Read(Source.Main, FilePath, previous);
         if (main.Quality == Quality.Whole)
         {
             Use(main);
+            // A damaged backup is not needed, but it is kept aside rather than replaced by the next save.
+            SetAsideIfDamaged(before);
             return;
         }
         var temporary = Read(Source.Temporary, TemporaryPath, previous);

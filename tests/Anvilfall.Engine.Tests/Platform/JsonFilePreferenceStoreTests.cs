@@ -349,6 +349,23 @@ public class JsonFilePreferenceStoreTests
     }
 
     [Fact]
+    public void A_damaged_backup_beside_a_whole_main_file_is_kept_aside_not_replaced()
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        var store = Saved(file, ("board", "whole"));
+        File.WriteAllText(store.BackupPath, "{\"strings\":{\"board\":");
+
+        var reopened = new JsonFilePreferenceStore(file);
+        reopened.SetString("board", "next");
+        reopened.Save();
+
+        Assert.Equal(StoreRecovery.None, reopened.Recovery);
+        Assert.Equal("{\"strings\":{\"board\":", File.ReadAllText(Assert.Single(CorruptCopies(dir.Path, "prefs.json.bak"))));
+    }
+
+    [Fact]
     public void A_missing_main_file_beside_its_backup_is_told_as_restored()
     {
         using var log = DamageReports();
