@@ -263,6 +263,8 @@ public class admanager : Component, IAdInitListener, IAdLoadListener, IAdShowLis
         _musicPaused = false;
         game?.closePopup();
         PlayerInfo.addGold(REWARD_GOLD);
+        // Stored at once: the video is watched from the village, where a quit stores nothing more.
+        game?.saveGame(false);
         game?.updateGold();
         if (game?.currentPopup is { } still)
         {

@@ -227,6 +227,9 @@ public sealed class AdvertisingTests : IDisposable
         // The popup that stepped aside for the video held the slot: it goes, and the reward takes the slot.
         Assert.False(SceneObject.Exists(popup));
         Assert.Equal(gold + admanager.REWARD_GOLD, f.Smith.getGold());
+        // Stored with the reward, so a game closed on its popup keeps it.
+        var stored = JSONNode.Parse(PlayerInfo.Store.GetString(PlayerInfo.KEY_BLACKSMITH));
+        Assert.Equal(gold + admanager.REWARD_GOLD, stored["gold"].AsInt);
         var reward = f.Game.currentPopup!.SceneObject.GetComponent<PopupReward>();
         Assert.NotNull(reward);
         Assert.Contains(reward!.SceneObject.GetComponentsInChildren<TextMesh>(), t => t.Text.Replace("\n", " ").Trim() == LanguageManager.Instance.getString("video_watched"));
