@@ -35,9 +35,11 @@ public static class BetTemplate
         string pLabel, Color pOutline, int pOrder) =>
         SceneBits.PlateButton(pParent, pName, pSprite, pLocal, new Vector2(pWidth, pHeight), pOrder, pLabel, pOutline, 30);
 
-    private static IncrementalText Counter(Transform pParent, string pName, Vector3 pLocal, int pSize, Color pColor, TextAnchor pAnchor, int pOrder)
+    /// <summary>A counting number outlined in ink; one written in the parchment's own ink goes without, as the outline would blur it.</summary>
+    private static IncrementalText Counter(Transform pParent, string pName, Vector3 pLocal, int pSize, Color pColor, TextAnchor pAnchor, int pOrder,
+        bool pOutlined = true)
     {
-        var text = Text(pParent, pName, "0", pLocal, pSize, pOrder, pColor, pAnchor, pBold: true, pOutline: Ink);
+        var text = Text(pParent, pName, "0", pLocal, pSize, pOrder, pColor, pAnchor, pBold: true, pOutline: pOutlined ? Ink : null);
         var counter = text.SceneObject.AddComponent<IncrementalText>();
         counter.textMesh = text;
         return counter;
@@ -75,7 +77,7 @@ public static class BetTemplate
             var button = PlateButton(t, "Step" + i, new Vector3(step > 0 ? 3.05f : -0.95f, -0.25f, -0.03f),
                 step > 0 ? "Sprites/UI/button_small_green" : "Sprites/UI/button_small_red", 1.3f, 0.75f, label,
                 step > 0 ? Color.FromBytes(20, 60, 10) : Color.FromBytes(90, 20, 20), o + 4);
-            button.GetComponentInChildren<TextMesh>()!.FontSize = 26;
+            button.GetComponentInChildren<TextMesh>()!.FontSize = 32;
             var add = button.AddComponent<buttonAddBet>();
             add.betAddQte = step;
             add.betAmount = popup.betAmountText;
@@ -92,7 +94,7 @@ public static class BetTemplate
         // The purse once the stake is paid.
         var purse = Group(t, "Purse", new Vector3(0f, -2.25f, -0.02f));
         Picture(purse, "Icon", "Sprites/UI/icon_gold", new Vector3(-0.45f, 0f, 0f), 0.4f, o + 3);
-        popup.playerGold = Counter(purse, "Gold", new Vector3(-0.15f, 0f, 0f), 30, Color.White, TextAnchor.MiddleLeft, o + 3);
+        popup.playerGold = Counter(purse, "Gold", new Vector3(-0.15f, 0f, 0f), 32, Ink, TextAnchor.MiddleLeft, o + 3, pOutlined: false);
 
         var decline = PlateButton(t, "Decline", new Vector3(-1.85f, -3.5f, -0.03f), "Sprites/UI/button_red", 3.2f, 0.95f,
             Say("ui_decline"), Color.FromBytes(90, 20, 20), o + 4);

@@ -72,8 +72,9 @@ public static class KorekTemplate
         SceneBits.Text(t, "Title", SceneBits.Say("ui_academy_master"), new Vector3(-0.6f, 2.55f, 0f), 40, o + 4, PopupTemplates.Ink,
             pBold: true);
         var gem = SceneBits.Picture(t, "SkillGem", "Sprites/UI/icon_skill_gem", new Vector3(-3.05f, 2.6f, 0f), 0.6f, o + 4);
-        var gems = SceneBits.Text(gem.Transform, "Count", "0", new Vector3(0.55f, 0f, -0.01f), 30, o + 5, Color.White,
-            TextAnchor.MiddleLeft, pBold: true, pOutline: PopupTemplates.Ink);
+        // Figures on the parchment are written in its ink: white, even outlined, fades into it.
+        var gems = SceneBits.Text(gem.Transform, "Count", "0", new Vector3(0.55f, 0f, -0.01f), 32, o + 5, PopupTemplates.Ink,
+            TextAnchor.MiddleLeft, pBold: true);
         gems.Transform.LocalScale = new Vector3(1f / 0.6f, 1f / 0.6f, 1f);
         var counter = gems.SceneObject.AddComponent<IncrementalText>();
         counter.textMesh = gems;
@@ -90,7 +91,7 @@ public static class KorekTemplate
         Tween.RotateBy(rays.SceneObject, new Axes(z: 360f), 10f, new TweenOptions { LoopType = LoopType.Loop, Ease = Ease.Linear });
         SceneBits.Picture(buy, "PriceGem", "Sprites/UI/icon_skill_gem", new Vector3(-2.0f, -0.8f, 0f), 0.5f, o + 4);
         SceneBits.Text(buy, "Price", CHEST_PRICE.ToString(CultureInfo.InvariantCulture), new Vector3(-1.65f, -0.8f, 0f), 34, o + 5,
-            Color.White, TextAnchor.MiddleLeft, pBold: true, pOutline: PopupTemplates.Ink);
+            PopupTemplates.Ink, TextAnchor.MiddleLeft, pBold: true);
         var buyButton = Button(buy, "ButtonBuy", new Vector3(1.6f, 0f, 0f), "Sprites/UI/button_green", SceneBits.Say("ui_buy"),
             Color.FromBytes(20, 60, 10), o + 6);
         var buyer = buyButton.AddComponent<buttonKorekBuyChest>();
