@@ -30,7 +30,8 @@ public static class TutorialTemplate
             new Vector3(-PANEL_WIDTH / 2f + 1.05f, 0.2f, -0.05f), 0.42f, o + 2);
         face.SceneObject.SetActive(face.Sprite != null);
         var name = SceneBits.Text(root.Transform, "Name", LanguageManager.Instance.getStringArray("heros_names[]", Constants.TUTO_HERO_ID),
-            new Vector3(-PANEL_WIDTH / 2f + 1.1f, -PANEL_HEIGHT / 2f + 0.32f, -0.1f), 18, o + 3, PopupTemplates.Ink, pBold: true);
+            new Vector3(-PANEL_WIDTH / 2f + 1.1f, -PANEL_HEIGHT / 2f + 0.32f, -0.1f), 22, o + 3, PopupTemplates.Ink, pBold: true);
+        SceneBits.FitWidth(name, 2.1f);
         name.SceneObject.SetActive(true);
         var text = SceneBits.Text(root.Transform, "Text", "", new Vector3(-PANEL_WIDTH / 2f + 2.05f, 0.05f, -0.1f), 30, o + 3,
             PopupTemplates.Ink, TextAnchor.MiddleLeft);
