@@ -349,9 +349,14 @@ public class MineralGun : Component
         lastSlot!.removeElement();
         b?.resetAllSlots();
         burnTurnMemory = 0;
-        // The day steps back the turn the launch gave it; a tournament's launch gave the day none.
+        // The day steps back the turn the launch gave it; a tournament's launch gave the day none, but the run's
+        // mineral value counted what it landed.
         if (today != null) today.resetTurn();
-        else b?.reinitAllSlotsCollider();
+        else
+        {
+            b?.reinitAllSlotsCollider();
+            Controller?.updateTournamentView();
+        }
         isNotReversible = true;
         b?.resetMineralButton?.show(false);
     }

@@ -353,4 +353,20 @@ public class TournamentUndoTests
         Assert.True(leaving.hasLeft);
         Assert.Equal(lives, f.Game.life);
     }
+
+    [Fact]
+    public void AnUndoTakesTheLaunchedMineralOutOfTheRunsMineralValue()
+    {
+        using var f = new TournamentFixture();
+        var view = f.Enter();
+        var cell = f.Board.getSlot(0).Transform.Position;
+        f.Host.Tap(new Vector2(cell.X, cell.Y));
+        f.Host.RunFor(0.5f);
+        Assert.True(view.mineralValue > 0);
+
+        f.Board.resetMineralButton!.OnPointerUpAsButton();
+        f.Host.RunFor(0.5f);
+        Assert.Equal(f.Board.getValueOfAllElements(), view.mineralValue);
+        Assert.Equal(0, view.mineralValue);
+    }
 }
