@@ -221,6 +221,19 @@ public sealed class GoogleSave
             Log.Info("The cloud copy ahead of this device's save is kept beside its slot.");
     }
 
+    /// <summary>Beside a slot, a copy read from it that was damaged, named by its content so that reading it again keeps it once.</summary>
+    public const string DAMAGED_SUFFIX = ".damaged-";
+
+    /// <summary>Keeps the bytes of a damaged cloud copy beside its slot (not a slot itself), as they were read.</summary>
+    public void keepDamagedCopy(byte[] pBytes)
+    {
+        if (SlotPath(mAutoSaveName) is not { } slot) return;
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(pBytes))[..12];
+        var kept = Path.ChangeExtension(slot, DAMAGED_SUFFIX + hash + ".json");
+        if (File.Exists(kept) || WriteWhole(kept, pBytes))
+            Log.Warning("The damaged cloud copy is kept aside as " + Path.GetFileName(kept) + "; the local save stays.");
+    }
+
     /// <summary>Decodes a slot's bytes and lets the profile choose between the cloud copy and its own.</summary>
     public void ProcessCloudData(byte[]? cloudData)
     {
@@ -234,6 +247,12 @@ public sealed class GoogleSave
         // usable copy, and the local save stays.
         JSONNode? document = JSONNode.TryParse(Encoding.UTF8.GetString(cloudData), out var parsed) && parsed.IsObject ? parsed : null;
         if (document == null) Log.Warning("Error reading game: the saved game is not a document");
+        // A damaged copy is kept as it came: the next push replaces the slot, and it may hold another device's progress.
+        if (document == null || !PlayerInfo.isWholeCloudCopy(document))
+        {
+            keepDamagedCopy(cloudData);
+            document = null;
+        }
         Log.Info("Merging with existing game progress.");
         PlayerInfo.setDataFromCloud(1, document);
     }

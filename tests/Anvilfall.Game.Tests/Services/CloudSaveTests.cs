@@ -1,6 +1,7 @@
 using Anvilfall.Engine;
 using Anvilfall.Game.Tests.Day;
 using Anvilfall.Game.Tests.Foundation.Profile;
+using static Anvilfall.Game.Tests.Foundation.Profile.LateGameSave;
 
 namespace Anvilfall.Game.Tests.Services;
 
@@ -22,7 +23,8 @@ internal sealed class CapturingPlatform : NullPlatform
 
 public sealed class CloudSaveTests : IDisposable
 {
-    private const string Profile = "{\"xp\":\"100\", \"nbMineralCraft\":\"50\", \"tuto\":\"true\", \"name\":\"Кузнец Œuvre\"}";
+    // A name no save holds, to see every letter come back from the slot.
+    private static readonly string LocalProfile = WholeProfile("100", "50", "true").Replace("{", "{\"name\":\"Кузнец Œuvre\", ", StringComparison.Ordinal);
     private readonly TempFolder _folder = new();
     private readonly ProfileScope _scope = new();
     /// <summary>A world of the test's own, where a merge that keeps the local save reloads the play scene.</summary>
@@ -34,13 +36,8 @@ public sealed class CloudSaveTests : IDisposable
         _host.World.RegisterScene(PlayerInfo.PLAY_SCENE, _ => _playScenesLoaded++);
         GoogleSave.Folder = _folder.Path;
         GamesService.Instance.authenticate();
-        var s = _scope.Store;
-        s.SetString(PlayerInfo.KEY_BLACKSMITH, Profile);
-        s.SetString(PlayerInfo.KEY_GAME_DATA, "{\"score\":\"10\"}");
-        s.SetString(PlayerInfo.KEY_BOARD, "{\"board\":\"local\"}");
-        s.SetString(PlayerInfo.KEY_INVENTORY, "{\"inv\":\"local\"}");
-        s.SetString(PlayerInfo.KEY_SESSION, "{\"day\":\"local\"}");
-        s.SetInt(PlayerInfo.KEY_HIGH_SCORE, 900);
+        StoreLocal(_scope.Store, LocalProfile);
+        _scope.Store.SetInt(PlayerInfo.KEY_HIGH_SCORE, 900);
         PlayerInfo.initData();
     }
 
@@ -82,24 +79,23 @@ public sealed class CloudSaveTests : IDisposable
     {
         File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT), text);
         using var unreadable = Log.Expect(LogLevel.Warning, "Error reading game: the saved game is not a document");
+        using var keptAside = Log.Expect(LogLevel.Warning, "The damaged cloud copy is kept aside");
         PlayerInfo.getCloudData();
         Assert.Equal(1, unreadable.Count);
-        Assert.Equal("{\"board\":\"local\"}", _scope.Store.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal(LocalBoard, _scope.Store.GetString(PlayerInfo.KEY_BOARD));
         Assert.Equal(text, File.ReadAllText(Slot(GoogleSave.DEFAULT_SLOT)));
     }
 
     [Fact]
     public void AdoptingACloudCopyKeepsTheLocalSaveAside()
     {
-        File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT),
-            "{\"gameData\":{\"score\":\"99\"}, \"board\":{\"board\":\"cloud\"}, " +
-            "\"blacksmithData\":{\"xp\":\"500\", \"nbMineralCraft\":\"80\", \"tuto\":\"true\"}, \"hiscore\":\"5000\"}");
+        File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT), CloudDocument(WholeProfile("500", "80", "true")).ToString());
         PlayerInfo.getCloudData();
         var s = _scope.Store;
-        Assert.Equal("{\"board\":\"cloud\"}", s.GetString(PlayerInfo.KEY_BOARD));
-        Assert.Equal("{\"board\":\"local\"}", s.GetString(PlayerInfo.KEY_BOARD + PlayerInfo.BEFORE_CLOUD_SUFFIX));
-        Assert.Equal(Profile, s.GetString(PlayerInfo.KEY_BLACKSMITH + PlayerInfo.BEFORE_CLOUD_SUFFIX));
-        Assert.Equal("{\"inv\":\"local\"}", s.GetString(PlayerInfo.KEY_INVENTORY + PlayerInfo.BEFORE_CLOUD_SUFFIX));
+        Assert.Equal(CloudBoard, s.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal(LocalBoard, s.GetString(PlayerInfo.KEY_BOARD + PlayerInfo.BEFORE_CLOUD_SUFFIX));
+        Assert.Equal(LocalProfile, s.GetString(PlayerInfo.KEY_BLACKSMITH + PlayerInfo.BEFORE_CLOUD_SUFFIX));
+        Assert.Equal(WholeRun("10"), s.GetString(PlayerInfo.KEY_GAME_DATA + PlayerInfo.BEFORE_CLOUD_SUFFIX));
         Assert.Equal(900, s.GetInt(PlayerInfo.KEY_HIGH_SCORE + PlayerInfo.BEFORE_CLOUD_SUFFIX));
     }
 
@@ -108,11 +104,9 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData("50", "10", false)]  // behind in both: nothing of it to keep
     public void ACloudCopyAheadInSomeWayIsKeptAsideWhenTheLocalSaveReplacesIt(string xp, string minerals, bool kept)
     {
-        var cloud = "{\"gameData\":{\"score\":\"99\"}, \"blacksmithData\":{\"xp\":\"" + xp + "\", \"nbMineralCraft\":\"" + minerals +
-                    "\", \"tuto\":\"true\"}}";
-        File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT), cloud);
+        File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT), CloudDocument(WholeProfile(xp, minerals, "true")).ToString());
         PlayerInfo.getCloudData();
-        Assert.Contains("\"board\":{\"board\":\"local\"}", File.ReadAllText(Slot(GoogleSave.DEFAULT_SLOT)));
+        Assert.Contains("\"board\":" + LocalBoard, File.ReadAllText(Slot(GoogleSave.DEFAULT_SLOT)));
         var aside = _folder.File(GoogleSave.DEFAULT_SLOT + GoogleSave.REPLACED_SUFFIX + ".json");
         Assert.Equal(kept, File.Exists(aside));
         if (kept) Assert.Contains("\"xp\":\"500\"", File.ReadAllText(aside));
@@ -144,7 +138,7 @@ public sealed class CloudSaveTests : IDisposable
         using var f = new DayFixture();
         GoogleSave.Folder = _folder.Path;
         GamesService.Instance.authenticate();
-        File.WriteAllText(Slot("Kitchen"), "{}");
+        File.WriteAllText(Slot("Kitchen"), CloudDocument(WholeProfile("0", "0", "true")).ToString());
         GoogleSave.instance.LoadFromCloud();
         f.Host.RunFor(0.6f);
         var picker = f.Game.currentPopup!.SceneObject.GetComponent<CloudSlotPicker>()!;

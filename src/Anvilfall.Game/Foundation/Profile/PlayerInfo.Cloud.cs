@@ -74,7 +74,7 @@ public sealed partial class PlayerInfo
     }
 
     /// <summary>
-    /// Chooses between a cloud copy and the local save. The cloud copy wins when its smith has more experience and
+    /// Chooses between a cloud copy and the local save. The cloud copy wins when it reads whole and its smith has more experience and
     /// more minerals crafted than the stored local one and has finished the tutorial; it then replaces the seven
     /// strings in the store. Otherwise the local save is read again and pushed to the cloud.
     /// </summary>
@@ -87,7 +87,7 @@ public sealed partial class PlayerInfo
         var splash = SplashScene.OnMainCamera();
 
         var cloudProfile = CloudProfile(pJSONNode);
-        if (cloudProfile == null)
+        if (cloudProfile == null || !isWholeCloudCopy(pJSONNode))
         {
             KeepLocal(splash, push: false);
             LoadPlaySceneIfIdle(game);
@@ -160,6 +160,26 @@ public sealed partial class PlayerInfo
     {
         foreach (var key in SaveStringKeys) _prefs.SetString(key + BEFORE_CLOUD_SUFFIX, _prefs.GetString(key, ""));
         _prefs.SetInt(KEY_HIGH_SCORE + BEFORE_CLOUD_SUFFIX, _prefs.GetInt(KEY_HIGH_SCORE, 0));
+    }
+
+    /// <summary>
+    /// The cloud document reads whole as a saved game, as the local file must: it holds a profile, and every save
+    /// string it holds reads whole. A copy damaged on its way or by hand never replaces this device's progress.
+    /// </summary>
+    public static bool isWholeCloudCopy(JSONNode? pDocument)
+    {
+        if (CloudProfile(pDocument) == null)
+        {
+            Log.Warning("Cloud copy refused: it holds no readable profile.");
+            return false;
+        }
+        foreach (var key in SavedGame.KEYS)
+        {
+            if (!pDocument!.HasKey(key) || SavedGame.readsWhole(key, MemberText(pDocument, key))) continue;
+            Log.Warning($"Cloud copy refused: its \"{key}\" does not read whole.");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The cloud document's smith profile as an object, or none when it is missing or unreadable.</summary>

@@ -1,34 +1,30 @@
 using Anvilfall.Engine;
+using static Anvilfall.Game.Tests.Foundation.Profile.LateGameSave;
 
 namespace Anvilfall.Game.Tests.Foundation.Profile;
 
 public class CloudMergeTests
 {
-    private const string LocalProfile = "{\"xp\":\"100\", \"nbMineralCraft\":\"50\", \"tuto\":\"true\", \"gold\":\"7\"}";
+    private static readonly string LocalProfile = WholeProfile("100", "50", "true");
 
-    /// <summary>A signed-in player with a local cloud folder; the store holds a local save.</summary>
+    /// <summary>A signed-in player with a local cloud folder; the store holds a whole local save.</summary>
     private sealed class Cloud : IDisposable
     {
         public readonly ProfileScope Scope = new();
         private readonly TempFolder _folder = new();
 
-        public Cloud(string? localProfile = LocalProfile)
+        public Cloud(bool freshInstall = false)
         {
             ProfileScope.PlaySceneOfNothing();
             GoogleSave.Folder = _folder.Path;
             GamesService.Instance.authenticate();
+            StoreLocal(Scope.Store, freshInstall ? null : LocalProfile);
             var s = Scope.Store;
-            if (localProfile != null) s.SetString(PlayerInfo.KEY_BLACKSMITH, localProfile);
-            s.SetString(PlayerInfo.KEY_GAME_DATA, "{\"score\":\"10\"}");
-            s.SetString(PlayerInfo.KEY_BOARD, "{\"board\":\"local\"}");
-            s.SetString(PlayerInfo.KEY_TOURNAMENT_BOARD, "{\"tb\":\"local\"}");
-            s.SetString(PlayerInfo.KEY_TOURNAMENT_GAME_DATA, "{\"tg\":\"local\"}");
-            s.SetString(PlayerInfo.KEY_INVENTORY, "{\"inv\":\"local\"}");
-            s.SetString(PlayerInfo.KEY_SESSION, "{\"day\":\"local\"}");
             s.SetInt(PlayerInfo.KEY_HIGH_SCORE, 900);
             s.SetInt("achievementsValue_3", 1);
         }
 
+        public string FolderPath => _folder.Path;
         public string SlotFile => _folder.File(GoogleSave.DEFAULT_SLOT + ".json");
         public bool Pushed => File.Exists(SlotFile);
         public IPreferenceStore Store => Scope.Store;
@@ -40,47 +36,35 @@ public class CloudMergeTests
         }
     }
 
-    private static JSONNode Document(string profile, bool tournament = false, string? hiscore = "5000")
-    {
-        var text = "{\"gameData\":{\"score\":\"99\"}, \"board\":{\"board\":\"cloud\"}, " +
-                   (tournament ? "\"tournamentBoard\":{\"tb\":\"cloud\"}, \"tournamentGameData\":{\"tg\":\"cloud\"}, " : "") +
-                   "\"blacksmithData\":" + profile + ", \"inventoryData\":{\"inv\":\"cloud\"}, \"sessionData\":{\"day\":\"cloud\"}" +
-                   (hiscore != null ? ", \"hiscore\":\"" + hiscore + "\"" : "") + "}";
-        return JSONNode.Parse(text);
-    }
-
     [Theory]
     [InlineData("101", "51", "true", true)]
     [InlineData("101", "50", "true", false)]
     [InlineData("100", "51", "true", false)]
     [InlineData("101", "51", "false", false)]
-    [InlineData("101", "51", "", false)]
-    [InlineData("5000", "9000", "1", true)]
+    [InlineData("5000", "9000", "true", true)]
     public void The_cloud_copy_wins_only_with_more_experience_more_minerals_and_the_tutorial_done(string xp, string minerals, string tuto, bool wins)
     {
         using var cloud = new Cloud();
-        var profile = "{\"xp\":\"" + xp + "\", \"nbMineralCraft\":\"" + minerals + "\", \"tuto\":\"" + tuto + "\"}";
+        PlayerInfo.setDataFromCloud(1, CloudDocument(WholeProfile(xp, minerals, tuto)));
 
-        PlayerInfo.setDataFromCloud(1, Document(profile));
-
-        Assert.Equal(wins ? "{\"board\":\"cloud\"}" : "{\"board\":\"local\"}", cloud.Store.GetString(PlayerInfo.KEY_BOARD));
-        Assert.Equal(wins ? "{\"board\":\"cloud\"}" : "{\"board\":\"local\"}", PlayerInfo.getBoard());
+        Assert.Equal(wins ? CloudBoard : LocalBoard, cloud.Store.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal(wins ? CloudBoard : LocalBoard, PlayerInfo.getBoard());
         // The local copy that stays is pushed; an adopted one is not sent back.
         Assert.Equal(!wins, cloud.Pushed);
-        if (!wins) Assert.Contains("\"board\":{\"board\":\"local\"}", File.ReadAllText(cloud.SlotFile));
+        if (!wins) Assert.Contains("\"board\":" + LocalBoard, File.ReadAllText(cloud.SlotFile));
         Assert.False(PlayerInfo.isDuringCloudSync());
     }
 
     [Fact]
     public void A_fresh_install_takes_any_cloud_copy_with_progress_and_drops_its_absent_tournament()
     {
-        using var cloud = new Cloud(localProfile: null);
-        PlayerInfo.setDataFromCloud(1, Document("{\"xp\":\"1\", \"nbMineralCraft\":\"1\", \"tuto\":\"true\"}", tournament: false));
+        using var cloud = new Cloud(freshInstall: true);
+        PlayerInfo.setDataFromCloud(1, CloudDocument(WholeProfile("1", "1", "true"), pTournament: false));
 
         Assert.Equal("", cloud.Store.GetString(PlayerInfo.KEY_TOURNAMENT_BOARD));
         Assert.Equal("", cloud.Store.GetString(PlayerInfo.KEY_TOURNAMENT_GAME_DATA));
-        Assert.Equal("{\"score\":\"99\"}", cloud.Store.GetString(PlayerInfo.KEY_GAME_DATA));
-        Assert.Equal("{\"xp\":\"1\", \"nbMineralCraft\":\"1\", \"tuto\":\"true\"}", cloud.Store.GetString(PlayerInfo.KEY_BLACKSMITH));
+        Assert.Equal(WholeRun("99"), cloud.Store.GetString(PlayerInfo.KEY_GAME_DATA));
+        Assert.Equal(WholeProfile("1", "1", "true"), cloud.Store.GetString(PlayerInfo.KEY_BLACKSMITH));
         Assert.Equal(1, PlayerInfo.getAchievementValue(3)); // achievements stay local
         Assert.Equal(1, Blacksmith.Instance.getXp()); // the profile is built from the adopted copy
     }
@@ -94,7 +78,7 @@ public class CloudMergeTests
     {
         using var cloud = new Cloud();
         using var damage = ExpectedLogLines.SaveDamage();
-        PlayerInfo.setDataFromCloud(1, Document("{\"xp\":\"500\", \"nbMineralCraft\":\"500\", \"tuto\":\"true\"}", hiscore: hiscore));
+        PlayerInfo.setDataFromCloud(1, CloudDocument(WholeProfile("500", "500", "true"), pHiscore: hiscore));
 
         Assert.Equal(expected, PlayerInfo.getHighScore());
         Assert.False(PlayerInfo.checkAndsetHighScore(PlayerInfo.getHighScore() - 1));
@@ -114,7 +98,7 @@ public class CloudMergeTests
         using var damage = ExpectedLogLines.SaveDamage();
         PlayerInfo.setDataFromCloud(1, JSONNode.Parse(text));
         Assert.False(cloud.Pushed);
-        Assert.Equal("{\"board\":\"local\"}", PlayerInfo.getBoard());
+        Assert.Equal(LocalBoard, PlayerInfo.getBoard());
         Assert.Equal(LocalProfile, cloud.Store.GetString(PlayerInfo.KEY_BLACKSMITH));
     }
 
@@ -123,10 +107,10 @@ public class CloudMergeTests
     {
         using var cloud = new Cloud();
         var document = JSONNode.NewObject();
-        document["gameData"] = "{\"score\":\"3\"}";
-        document["blacksmithData"] = "{\"xp\":\"900\", \"nbMineralCraft\":\"900\", \"tuto\":\"true\"}";
+        document["gameData"] = WholeRun("3");
+        document["blacksmithData"] = WholeProfile("900", "900", "true");
         PlayerInfo.setDataFromCloud(1, document);
-        Assert.Equal("{\"score\":\"3\"}", cloud.Store.GetString(PlayerInfo.KEY_GAME_DATA));
+        Assert.Equal(WholeRun("3"), cloud.Store.GetString(PlayerInfo.KEY_GAME_DATA));
     }
 
     [Fact]
@@ -181,7 +165,7 @@ public class CloudMergeTests
         scene.Game.displayPopupRewardStoneComp(3, "waiting");
         var shown = scene.Game.currentPopup!.SceneObject;
 
-        PlayerInfo.setDataFromCloud(1, Document("{\"xp\":\"240\", \"nbMineralCraft\":\"900\", \"tuto\":\"true\"}"));
+        PlayerInfo.setDataFromCloud(1, CloudDocument(WholeProfile("240", "900", "true")));
         Assert.True(shown.IsDestroyed);
         scene.Host.RunFor(1f);
         Assert.Equal("PopupGoogleSynchroDone", scene.Game.currentPopup!.SceneObject.Name);
@@ -198,9 +182,9 @@ public class CloudMergeTests
         PlayerInfo.reinitTournamentBoard();
         Assert.Equal(3, skipped.Count);
 
-        Assert.Equal("{\"board\":\"cloud\"}", cloud.Store.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal(CloudBoard, cloud.Store.GetString(PlayerInfo.KEY_BOARD));
         Assert.Contains("\"xp\":\"240\"", cloud.Store.GetString(PlayerInfo.KEY_BLACKSMITH));
-        Assert.Equal("{\"day\":\"cloud\"}", cloud.Store.GetString(PlayerInfo.KEY_SESSION));
+        Assert.Equal(Strings[PlayerInfo.KEY_SESSION], cloud.Store.GetString(PlayerInfo.KEY_SESSION));
         Assert.False(cloud.Pushed);
 
         // The next start reads the adopted copy.
@@ -213,19 +197,83 @@ public class CloudMergeTests
     [Fact]
     public void The_local_slot_carries_a_save_to_the_next_read()
     {
-        using var cloud = new Cloud(localProfile: null);
+        using var cloud = new Cloud(freshInstall: true);
         PlayerInfo.initData();
-        PlayerInfo.setBlacksmithData("{\"xp\":\"300\", \"nbMineralCraft\":\"40\", \"tuto\":\"true\", \"name\":\"Кузнец «Œ»\"}");
+        var named = JSONNode.Parse(WholeProfile("300", "40", "true"));
+        named["name"] = "Кузнец «Œ»";
+        PlayerInfo.setBlacksmithData(named.ToString());
         PlayerInfo.saveCurrentData(true);
-        Assert.True(cloud.Pushed);
+        Assert.Contains("Кузнец «Œ»", File.ReadAllText(cloud.SlotFile, System.Text.Encoding.UTF8));
+        PlayerInfo.setBlacksmithData(WholeProfile("300", "40", "true"));
+        PlayerInfo.saveCurrentData(true);
 
         // Another machine with a newer start: its local save has less progress, so the slot's copy wins.
-        cloud.Store.SetString(PlayerInfo.KEY_BLACKSMITH, "{\"xp\":\"10\", \"nbMineralCraft\":\"1\", \"tuto\":\"true\"}");
-        cloud.Store.SetString(PlayerInfo.KEY_BOARD, "{\"board\":\"other\"}");
+        cloud.Store.SetString(PlayerInfo.KEY_BLACKSMITH, WholeProfile("10", "1", "true"));
+        cloud.Store.SetString(PlayerInfo.KEY_BOARD, CloudBoard);
         PlayerInfo.getCloudData();
 
-        Assert.Equal("{\"board\":\"local\"}", cloud.Store.GetString(PlayerInfo.KEY_BOARD));
-        Assert.Contains("Кузнец «Œ»", cloud.Store.GetString(PlayerInfo.KEY_BLACKSMITH));
+        Assert.Equal(LocalBoard, cloud.Store.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal(WholeProfile("300", "40", "true"), cloud.Store.GetString(PlayerInfo.KEY_BLACKSMITH));
+    }
+
+    [Theory]
+    [InlineData("a bare profile")]
+    [InlineData("a tutorial flag left empty")]
+    [InlineData("a tutorial flag written as a number")]
+    [InlineData("a profile with a value of the wrong kind")]
+    [InlineData("a board that is no board")]
+    [InlineData("a save string of the wrong type")]
+    [InlineData("a day that is a list")]
+    [InlineData("text that is no document")]
+    public void A_cloud_copy_ahead_that_does_not_read_whole_is_kept_aside_and_never_replaces_the_local_save(string damage)
+    {
+        using var cloud = new Cloud();
+        using var refused = Log.Expect((level, line) => level == LogLevel.Warning &&
+            (line.StartsWith("Cloud copy refused", StringComparison.Ordinal) || line.StartsWith("Error reading game", StringComparison.Ordinal)));
+        using var keptAside = Log.Expect(LogLevel.Warning, "The damaged cloud copy is kept aside as Autosaved.damaged-");
+        var document = CloudDocument(WholeProfile("99999", "99999", "true"));
+        switch (damage)
+        {
+            case "a bare profile":
+                document = JSONNode.NewObject();
+                document[PlayerInfo.KEY_GAME_DATA] = JSONNode.Parse(WholeRun("99"));
+                document[PlayerInfo.KEY_BLACKSMITH] = JSONNode.Parse("{\"xp\":\"99999\", \"nbMineralCraft\":\"99999\", \"tuto\":\"true\"}");
+                break;
+            case "a tutorial flag left empty":
+                document[PlayerInfo.KEY_BLACKSMITH] = JSONNode.Parse(WholeProfile("99999", "99999", ""));
+                break;
+            case "a tutorial flag written as a number":
+                document[PlayerInfo.KEY_BLACKSMITH] = JSONNode.Parse(WholeProfile("99999", "99999", "1"));
+                break;
+            case "a profile with a value of the wrong kind":
+                document[PlayerInfo.KEY_BLACKSMITH]["gold"] = JSONNode.Parse("{\"a\":\"1\"}");
+                break;
+            case "a board that is no board":
+                document[PlayerInfo.KEY_BOARD] = JSONNode.Parse("{\"board\":\"cloud\"}");
+                break;
+            case "a save string of the wrong type":
+                document[PlayerInfo.KEY_INVENTORY] = 42;
+                break;
+            case "a day that is a list":
+                document[PlayerInfo.KEY_SESSION] = JSONNode.Parse("[ \"1\", \"2\" ]");
+                break;
+        }
+        var bytes = System.Text.Encoding.UTF8.GetBytes(damage == "text that is no document" ? document.ToString()[..900] : document.ToString());
+        File.WriteAllBytes(cloud.SlotFile, bytes);
+
+        // Read twice, as two starts would: the local save stays, nothing is pushed over the slot, one copy is kept.
+        PlayerInfo.getCloudData();
+        PlayerInfo.getCloudData();
+
+        Assert.Equal(LocalBoard, cloud.Store.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal(LocalProfile, cloud.Store.GetString(PlayerInfo.KEY_BLACKSMITH));
+        Assert.Equal(WholeRun("10"), PlayerInfo.getGameData());
+        Assert.Equal(900, PlayerInfo.getHighScore());
+        Assert.Equal(bytes, File.ReadAllBytes(cloud.SlotFile));
+        var kept = Assert.Single(Directory.GetFiles(cloud.FolderPath, "Autosaved.damaged-*.json"));
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Equal(new[] { GoogleSave.DEFAULT_SLOT }, GoogleSave.listSlots().Select(slot => slot.name));
+        Assert.Equal(2, refused.Count);
     }
 
     [Fact]
@@ -236,9 +284,9 @@ public class CloudMergeTests
         PlayerInfo.initData();
         PlayerInfo.saveCurrentData(true);
         Assert.False(cloud.Pushed);
-        File.WriteAllText(cloud.SlotFile, Document("{\"xp\":\"900\", \"nbMineralCraft\":\"900\", \"tuto\":\"true\"}").ToString());
+        File.WriteAllText(cloud.SlotFile, CloudDocument(WholeProfile("900", "900", "true")).ToString());
         PlayerInfo.getCloudData();
-        Assert.Equal("{\"board\":\"local\"}", cloud.Store.GetString(PlayerInfo.KEY_BOARD));
+        Assert.Equal(LocalBoard, cloud.Store.GetString(PlayerInfo.KEY_BOARD));
     }
 
     [Fact]
@@ -246,8 +294,8 @@ public class CloudMergeTests
     {
         using var cloud = new Cloud();
         PlayerInfo.setDataFromCloud(1, (byte[]?)null);
-        Assert.Equal("{\"board\":\"local\"}", PlayerInfo.getBoard());
-        PlayerInfo.setDataFromCloud(1, System.Text.Encoding.UTF8.GetBytes(Document("{\"xp\":\"900\", \"nbMineralCraft\":\"900\", \"tuto\":\"true\"}").ToString()));
-        Assert.Equal("{\"board\":\"cloud\"}", PlayerInfo.getBoard());
+        Assert.Equal(LocalBoard, PlayerInfo.getBoard());
+        PlayerInfo.setDataFromCloud(1, System.Text.Encoding.UTF8.GetBytes(CloudDocument(WholeProfile("900", "900", "true")).ToString()));
+        Assert.Equal(CloudBoard, PlayerInfo.getBoard());
     }
 }
