@@ -322,7 +322,7 @@ public partial class Game
     public void checkQuestsAndEvents()
     {
         tellAboutDamagedSave();
-        offerTheDayChest();
+        offerTheOwedChest();
         if (newYearGemOwed)
         {
             newYearGemOwed = false;

@@ -66,39 +66,46 @@ public partial class Game
     /// </summary>
     public bool canSave() => !recapMode && (session?.hasDoneTuto() ?? Blacksmith.Instance.hasDoneTuto);
 
-    // ---------------------------------------------------------------- the day's chest
+    // ---------------------------------------------------------------- chests owed
+
+    /// <summary>The recap's chest, owed until opened (see <see cref="grantChest"/>).</summary>
+    public void grantDayChest(RecapReward pReward) => grantChest(new OwedChest(pReward, session?.bossId == Constants.BOSS_GOD));
+
+    /// <summary>The master's chest, paid for (the caller takes the gems): owed until opened, as a day's chest is.</summary>
+    public void grantBoughtChest(Constants.CHEST_TYPE pType) =>
+        grantChest(new OwedChest(new RecapReward(pType, "chest_bought", -1), false, bought: true));
 
     /// <summary>
-    /// The recap's chest: kept in the smith's profile and stored before it shows, so a game closed before it is
-    /// opened offers it again when the village appears, neither lost nor drawn anew.
+    /// A chest handed to the smith: kept in his profile and stored, with what was paid for it, before it shows, so a
+    /// game closed before it is opened offers it again when the village appears, neither lost nor drawn anew.
     /// </summary>
-    public void grantDayChest(RecapReward pReward)
+    private void grantChest(OwedChest pChest)
     {
-        Blacksmith.Instance.dayChest = new DayChest(pReward, session?.bossId == Constants.BOSS_GOD);
+        Blacksmith.Instance.owedChest = pChest;
         storeTheGame(false);
-        showDayChest(Blacksmith.Instance.dayChest);
+        showOwedChest(pChest);
     }
 
-    /// <summary>A day's chest left closed when the game was closed, offered again.</summary>
-    private void offerTheDayChest()
+    /// <summary>A chest left closed when the game was closed, offered again.</summary>
+    private void offerTheOwedChest()
     {
-        if (Blacksmith.Instance.dayChest is { } chest && !_dayChestOffered) showDayChest(chest);
+        if (Blacksmith.Instance.owedChest is { } chest && !_owedChestOffered) showOwedChest(chest);
     }
 
-    private bool _dayChestOffered;
+    private bool _owedChestOffered;
 
-    private void showDayChest(DayChest pChest)
+    private void showOwedChest(OwedChest pChest)
     {
-        _dayChestOffered = true;
+        _owedChestOffered = true;
         var popup = displayPopupReward();
-        popup.displayChest(pChest.reward.chest, LanguageManager.Instance.getString(pChest.reward.titleKey), pChest.reward.npc, false);
+        popup.displayChest(pChest.reward.chest, LanguageManager.Instance.getString(pChest.reward.titleKey), pChest.reward.npc, pChest.bought);
         if (popup.shownChest != null) popup.shownChest.ofTheGodsDay = pChest.godDay;
     }
 
-    /// <summary>The day's chest is open and its loot in the inventory: both stored at once, the chest owed no more.</summary>
-    public void dayChestOpened()
+    /// <summary>A chest is open and its loot in the inventory: both stored at once, the chest owed no more.</summary>
+    public void chestOpened()
     {
-        Blacksmith.Instance.dayChest = null;
+        Blacksmith.Instance.owedChest = null;
         inventory?.saveInventoryAndShop();
         storeTheGame(false);
     }

@@ -194,14 +194,17 @@ public class Recap : Component, IRecapScreen
 /// <summary>The chest the recap hands out: its kind, the key of its title and the customer named in it.</summary>
 public readonly record struct RecapReward(Constants.CHEST_TYPE chest, string titleKey, short npc)
 {
-    /// <summary>The title keys a recap's chest may have, by the number its saved form keeps.</summary>
-    public static readonly string[] TITLES = { "gift_by_hero", "happy_customer", "quest_loot", "netherion_win", "netherion_lose" };
+    /// <summary>The title keys an owed chest may have, by the number its saved form keeps (new ones go last).</summary>
+    public static readonly string[] TITLES = { "gift_by_hero", "happy_customer", "quest_loot", "netherion_win", "netherion_lose", "chest_bought" };
 }
 
-/// <summary>A day's chest not opened yet, and whether that day was the final boss's (the god's day has its own loot).</summary>
-public sealed record DayChest(RecapReward reward, bool godDay)
+/// <summary>
+/// A chest the smith has and has not opened yet: a day's reward, with whether that day was the final boss's (the
+/// god's day has its own loot), or the master's chest, bought on its own (the best loot tables).
+/// </summary>
+public sealed record OwedChest(RecapReward reward, bool godDay, bool bought = false)
 {
-    /// <summary>Its saved form: {"type", "title" (an index of <see cref="RecapReward.TITLES"/>), "npc", "god"}.</summary>
+    /// <summary>Its saved form: {"type", "title" (an index of <see cref="RecapReward.TITLES"/>), "npc", "god"}, and "bought" for a bought one.</summary>
     public JSONNode getJSONNode()
     {
         var node = JSONNode.NewObject();
@@ -209,17 +212,18 @@ public sealed record DayChest(RecapReward reward, bool godDay)
         node["title"] = Math.Max(0, Array.IndexOf(RecapReward.TITLES, reward.titleKey));
         node["npc"] = reward.npc;
         node["god"] = godDay;
+        if (bought) node["bought"] = true;
         return node;
     }
 
     /// <summary>A saved chest; none when the node holds none, or a chest of no kind.</summary>
-    public static DayChest? of(JSONNode pNode)
+    public static OwedChest? of(JSONNode pNode)
     {
         if (!pNode.IsObject) return null;
         var type = pNode["type"].AsInt;
         if (type < (int)Constants.CHEST_TYPE.NORMAL || type > (int)Constants.CHEST_TYPE.ADVENTURER) return null;
         var title = RecapReward.TITLES[Math.Clamp(pNode["title"].AsInt, 0, RecapReward.TITLES.Length - 1)];
-        return new DayChest(new RecapReward((Constants.CHEST_TYPE)type, title, pNode["npc"].AsShort), pNode["god"].AsBool);
+        return new OwedChest(new RecapReward((Constants.CHEST_TYPE)type, title, pNode["npc"].AsShort), pNode["god"].AsBool, pNode["bought"].AsBool);
     }
 }
 

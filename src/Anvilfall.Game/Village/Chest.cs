@@ -87,8 +87,8 @@ public class Chest : Component, IPointerUpAsButtonHandler
         Tween.PunchScale(SceneObject, new Axes(-0.5f, -0.5f), 0.5f);
         appearsParticles?.Play();
         Transform.Parent?.SceneObject.GetComponent<PopupReward>()?.showOkButton();
-        // A day's chest is owed until opened: the loot and the end of the debt are stored together.
-        if (!standAloneChest) g?.dayChestOpened();
+        // A chest is owed until opened: the loot and the end of the debt are stored together.
+        g?.chestOpened();
     }
 
     /// <summary>

@@ -79,7 +79,7 @@ public class PopupKorek : Component
     }
 }
 
-/// <summary>The master's "buy" button: today's chest for skill gems, opened at once in the reward popup.</summary>
+/// <summary>The master's "buy" button: today's chest for skill gems, shown at once in the reward popup, owed until opened.</summary>
 public class buttonKorekBuyChest : Button
 {
     public Constants.CHEST_TYPE typeChest = Constants.CHEST_TYPE.ADVENTURER;
@@ -101,9 +101,9 @@ public class buttonKorekBuyChest : Button
             g.displayTextMessage(LanguageManager.Instance.getString("need_more_gem"));
             return;
         }
-        g.displayPopupRewardChest(typeChest, LanguageManager.Instance.getString("chest_bought"), -1, true);
         g.addSkillGem(-nbGem);
         smith.hasBoughtKorekChest = true;
+        g.grantBoughtChest(typeChest);
     }
 }
 

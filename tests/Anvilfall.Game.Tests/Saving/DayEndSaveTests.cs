@@ -69,16 +69,16 @@ public class DayEndSaveTests
         f.TitleToVillage();
 
         var popup = f.Game.currentPopup!.SceneObject.GetComponent<PopupReward>()!;
-        Assert.Equal(new RecapReward(Constants.CHEST_TYPE.NORMAL, "gift_by_hero", DIXIS), f.Smith.dayChest!.reward);
+        Assert.Equal(new RecapReward(Constants.CHEST_TYPE.NORMAL, "gift_by_hero", DIXIS), f.Smith.owedChest!.reward);
         popup.shownChest!.openLock();
-        Assert.Null(f.Smith.dayChest);
+        Assert.Null(f.Smith.owedChest);
         Assert.Equal(items + 1, f.Game.inventory!.inventoryQte.Sum(q => q));
 
         f.Host.Platform.RaiseQuitRequested();
         f.Start(seed: 7, intoTheDay: false);
         f.TitleToVillage();
         Assert.Equal(items + 1, f.Game.inventory!.inventoryQte.Sum(q => q));
-        Assert.Null(f.Smith.dayChest);
+        Assert.Null(f.Smith.owedChest);
         Assert.Null(f.Game.currentPopup?.SceneObject.GetComponent<PopupReward>());
     }
 

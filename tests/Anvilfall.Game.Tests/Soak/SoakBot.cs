@@ -262,9 +262,22 @@ internal sealed class SoakBot : IDisposable
     private void QuitAndRelaunch()
     {
         Note("quit and relaunch");
+        var held = Smith.getJSONNode();
+        // A new day restocks the stall: after a day's end or a lost run only the items held must come back.
+        var dayGoesOn = !Game.gameOver && !(Game.session?.daySettled ?? false);
+        var heldInventory = Goods(dayGoesOn);
+        var (heldLife, heldScore, heldOver) = (Game.life, Game.score, Game.gameOver);
+        var where = Describe();
         Host.Platform.RaiseQuitRequested();
         var stored = SavedGame.KEYS.ToDictionary(k => k, k => Store.GetString(k, ""));
         Launch();
+        // What the player held when the window closed comes back: nothing earned lost, nothing given twice.
+        var back = Smith.getJSONNode();
+        foreach (var key in new[] { "xp", "gold", "skillGem", "dayChest", "nbHeroHappy", "nbWeaponForged", "quest" })
+            if (held[key].ToString() != back[key].ToString()) Faults.Add($"quit at {where}: {key} held {held[key]}, back {back[key]}");
+        if (Goods(dayGoesOn) is var goods && goods != heldInventory) Faults.Add($"quit at {where}: goods held {heldInventory}\n back {goods}");
+        if (!heldOver && Game.life != heldLife) Faults.Add($"quit at {where}: lives held {heldLife}, back {Game.life}");
+        if (!heldOver && Game.score != heldScore) Faults.Add($"quit at {where}: score held {heldScore}, back {Game.score}");
         Quits++;
         Seen.Add("relaunch");
         if (SessionSave.fromText(stored[PlayerInfo.KEY_SESSION]) is not { } day) return;
@@ -283,6 +296,14 @@ internal sealed class SoakBot : IDisposable
         if (changed.Count > 0) Faults.Add("relaunch changed the smith: " + string.Join("; ", changed));
         foreach (var key in SavedGame.KEYS)
             if (Store.GetString(key, "") != stored[key]) Faults.Add($"relaunch wrote {key} before play:\n  saved  {stored[key]}\n  now    {Store.GetString(key, "")}");
+    }
+
+    /// <summary>The items held and the stall's stock, empty places aside, in one line.</summary>
+    private string Goods(bool pWithStall)
+    {
+        if (Game.inventory?.getJSONNode() is not { } node) return "";
+        var stall = node["shopItem"].Children.Where(i => i["qte"].AsInt != 0).Select(i => i.ToString());
+        return node["qte"] + (pWithStall ? " | " + string.Join(",", stall) : "");
     }
 
     public void Move()

@@ -8,11 +8,13 @@ public class ChestKorekTests
 {
     private static string Said(string pKey) => TextUtilsBL.formatString(LanguageManager.Instance.getString(pKey), 130, 5);
 
-    private static PopupKorek Open(DayFixture f)
+    private static PopupKorek Open(DayFixture f) => Open(f.Game, f.Host);
+
+    private static PopupKorek Open(Game pGame, HeadlessHost pHost)
     {
-        var popup = PopupKorek.displayPopupKorek(f.Game, KorekTemplate.Popup)!;
-        Assert.Same(popup.Transform, f.Game.currentPopup);
-        f.Host.RunFor(0.1f);
+        var popup = PopupKorek.displayPopupKorek(pGame, KorekTemplate.Popup)!;
+        Assert.Same(popup.Transform, pGame.currentPopup);
+        pHost.RunFor(0.1f);
         return popup;
     }
 
@@ -63,6 +65,40 @@ public class ChestKorekTests
         Close(f);
         f.Session.startNewSession((short)(f.Session.id + 1), Array.Empty<short>());
         Assert.Equal(Said("korek_desc_chest"), Open(f).description!.Text);
+    }
+
+    [Fact]
+    public void A_bought_chest_is_stored_with_its_price_offered_again_after_a_quit_and_kept_with_its_loot_once_opened()
+    {
+        using var f = new Saving.RestartFixture();
+        f.Start(intoTheDay: false, beforeLoad: () => Blacksmith.NewProfileSetUp = s => s.hasDoneTuto = s.hasReceiveEarlyAdopter = true);
+        f.TitleToVillage();
+        f.Smith.level = 10;
+        f.Smith.setSkillGemNumber(5);
+        var buy = BuyButton(Open(f.Game, f.Host));
+        var price = buy.nbGem;
+        buy.OnPointerUpAsButton();
+        f.Host.RunFor(1f);
+
+        // Closed from the village, where a quit stores nothing itself: the purchase stored itself.
+        f.Host.Platform.RaiseQuitRequested();
+        f.Start(seed: 6, intoTheDay: false);
+        f.TitleToVillage();
+        Assert.Equal(5 - price, f.Smith.getSkillGemNumber());
+        Assert.True(f.Smith.hasBoughtKorekChest);
+        var popup = f.Game.currentPopup!.SceneObject.GetComponent<PopupReward>()!;
+        Assert.Same(popup.chestAdventurer, popup.shownChest);
+        Assert.True(popup.shownChest!.standAloneChest);
+        var items = f.Game.inventory!.inventoryQte.Sum(q => q);
+        popup.shownChest.openLock();
+        Assert.Equal(items + 5, f.Game.inventory!.inventoryQte.Sum(q => q));
+
+        f.Host.Platform.RaiseQuitRequested();
+        f.Start(seed: 7, intoTheDay: false);
+        f.TitleToVillage();
+        Assert.Equal((items + 5, 5 - price), (f.Game.inventory!.inventoryQte.Sum(q => q), f.Smith.getSkillGemNumber()));
+        Assert.Null(f.Smith.owedChest);
+        Assert.Null(f.Game.currentPopup?.SceneObject.GetComponent<PopupReward>());
     }
 
     [Fact]

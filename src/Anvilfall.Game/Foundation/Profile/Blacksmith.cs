@@ -94,8 +94,8 @@ public sealed partial class Blacksmith
     public bool freeTournament;
     /// <summary>Experience a finished tournament run won, kept until the village's bar takes it.</summary>
     public int tournamentXpPending;
-    /// <summary>A day's chest the recap handed out and the smith has not opened yet.</summary>
-    public DayChest? dayChest;
+    /// <summary>A chest the smith has and has not opened yet: a day's reward or the master's, paid for (saved as "dayChest").</summary>
+    public OwedChest? owedChest;
     public int nbGoldEarnt { get; set; }
     public int nbWeaponForged { get; set; }
     public int nbSaussages { get; set; }
@@ -212,7 +212,7 @@ public sealed partial class Blacksmith
         hasSeenTournament = d["bTournt"].AsBool;
         freeTournament = d["fTournt"].AsBool;
         tournamentXpPending = NonNegative(d["tXp"]);
-        dayChest = DayChest.of(d["dayChest"]);
+        owedChest = OwedChest.of(d["dayChest"]);
         hasReceiveEarlyAdopter = d["eAdopter"].AsBool;
         hasBoughtKorekChest = d["korekChest"].AsBool;
 
@@ -286,7 +286,7 @@ public sealed partial class Blacksmith
         hasSeenTournament = false;
         freeTournament = false;
         tournamentXpPending = 0;
-        dayChest = null;
+        owedChest = null;
         Array.Clear(skills);
         Array.Clear(highscoreTournament);
         for (var i = 0; i < NB_BEST_WEAPONS; i++)
@@ -345,7 +345,7 @@ public sealed partial class Blacksmith
         n["bTournt"] = hasSeenTournament;
         n["fTournt"] = freeTournament;
         if (tournamentXpPending > 0) n["tXp"] = tournamentXpPending;
-        if (dayChest != null) n["dayChest"] = dayChest.getJSONNode();
+        if (owedChest != null) n["dayChest"] = owedChest.getJSONNode();
         n["eAdopter"] = hasReceiveEarlyAdopter;
         n["korekChest"] = hasBoughtKorekChest;
 
