@@ -14,7 +14,7 @@ public class PopupTournamentChooseLeague : Component
     public static readonly string[] BOARD_TEXTS = { " 4x5", " 5x5", " 5x6" };
     public static readonly string[] GOLD_TEXTS = { " x1", " x2", " x3" };
     public static readonly string[] ICE_TEXT_KEYS = { "few", "avarage", "many" };
-    /// <summary>The experience each league asks for, shown on its line with the translated words.</summary>
+    /// <summary>The least experience a run of each league earns (its lowest pennant), shown after the translated words.</summary>
     public static readonly int[] XP_MINIMUM = { 300, 600, 1200 };
 
     /// <summary>The selected league; none until the popup first fills itself in.</summary>

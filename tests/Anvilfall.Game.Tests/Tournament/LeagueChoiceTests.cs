@@ -36,11 +36,13 @@ public class LeagueChoiceTests
         Assert.Equal((int)Constants.LEAGUE_ID.IRON, popup.currentLeague);
         Assert.Equal(LanguageManager.Instance.getStringArray("tournament_league[]", 0), popup.leagueName!.Text);
         Assert.EndsWith(" 4x5", popup.boardSize!.Text);
-        Assert.Equal(LanguageManager.Instance.getString("xp_minimum") + " 300", popup.xpValue!.Text);
+        // The experience line tells what a run earns at the least, not what entering asks for.
+        Assert.Equal("XP won, at least: 300", popup.xpValue!.Text);
         Assert.Equal(1, popup.priceLabel!.getValue());
         popup.changeSelector(Constants.LEAGUE_ID.NETHERIUM);
         Assert.Equal(3, popup.priceLabel.getValue());
         Assert.EndsWith(" 5x6", popup.boardSize.Text);
+        Assert.Equal("XP won, at least: " + GameOverTournamentScreen.xpFor(HudSO.PENNANTS - 1, 2), popup.xpValue.Text);
     }
 
     [Fact]
