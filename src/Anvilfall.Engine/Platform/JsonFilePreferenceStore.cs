@@ -331,6 +331,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         using var silence = quiet ? Log.Capture((_, _) => { }) : null;
         try
         {
+            // A folder in the file's place would make every save fail: it is damage, kept aside like a bad file.
+            if (Directory.Exists(file)) throw new InvalidDataException("a folder stands in its place");
             if (!File.Exists(file)) return new Candidate(source, file, Quality.Missing, null);
             var length = new FileInfo(file).Length;
             if (length > MaxFileBytes) throw new InvalidDataException($"{length} bytes is too large");
@@ -481,15 +483,16 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
-    /// <summary>Moves a damaged file aside under a new name; the new path, or none when it could not be moved.</summary>
+    /// <summary>Moves a damaged file (or a folder in its place) aside under a new name; the new path, or none when it could not be moved.</summary>
     private static string? MoveAside(string file)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{file}.corrupt-{stamp}";
-        for (var i = 1; File.Exists(target); i++) target = $"{file}.corrupt-{stamp}-{i}";
+        for (var i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{file}.corrupt-{stamp}-{i}";
         try
         {
-            File.Move(file, target);
+            if (Directory.Exists(file)) Directory.Move(file, target);
+            else File.Move(file, target);
             Log.Warning($"Moved the unreadable file aside: {Path.GetFileName(target)}");
             return target;
         }

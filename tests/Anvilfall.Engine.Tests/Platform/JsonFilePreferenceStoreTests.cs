@@ -381,6 +381,32 @@ public class JsonFilePreferenceStoreTests
         Assert.Empty(store.KeptAside);
     }
 
+    [Theory]
+    [InlineData("the main file")]
+    [InlineData("the backup")]
+    public void A_folder_in_the_place_of_a_file_is_kept_aside_and_saving_goes_on(string where)
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        Saved(file, ("board", "older"));
+        var store = Saved(file, ("board", "newer"));
+        var blocked = where == "the main file" ? file : store.BackupPath;
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        File.WriteAllText(Path.Combine(blocked, "kept.txt"), "a file of the player's");
+
+        var reopened = new JsonFilePreferenceStore(file);
+        Assert.Equal(where == "the main file" ? (StoreRecovery.Restored, "older") : (StoreRecovery.None, "newer"),
+            (reopened.Recovery, reopened.GetString("board")));
+        reopened.SetString("board", "next");
+        reopened.SaveWholeGame();
+
+        Assert.Equal("next", new JsonFilePreferenceStore(file).GetString("board"));
+        var aside = Assert.Single(reopened.KeptAside);
+        Assert.Equal("a file of the player's", File.ReadAllText(Path.Combine(aside, "kept.txt")));
+    }
+
     [Fact]
     public void A_failed_save_does_not_throw_and_leaves_the_old_file()
     {
