@@ -53,7 +53,7 @@ public partial class Board
             save.slotsBurn[i] = slot.getBurnTurn();
             save.slotsMagic[i] = slot.isMagic();
             save.freeze[i] = slot.isFrozen();
-            save.elements[i] = itemNode(slot.getElement() ?? waitingElementOn(slot));
+            save.elements[i] = itemNode(slot.getElement() ?? waitingElementOn(slot) ?? boxToFallOn(slot)?.Transform);
         }
         if (!isTournamentBoard) save.inventoryBt = handNode();
         return save.toText();

@@ -89,36 +89,70 @@ public partial class Board
     /// <summary>How many boxes fall after a tournament clearing: one more than the league, and no more than the combo.</summary>
     public static int boxCountAfterClearing(Constants.LEAGUE_ID pLeague, int pComboLevel) => Math.Min((int)pLeague + 1, pComboLevel);
 
-    /// <summary>Starts the fall of new boxes onto cleared cells.</summary>
+    // Boxes drawn at a clearing that have not fallen yet, and the cells they may fall into, in order. They are
+    // drawn at once, so a save before they land keeps them where they are going to fall.
+    private readonly List<Box> _boxesToFall = new();
+    private List<Slot> _boxCells = new();
+
+    /// <summary>Starts the fall of new boxes onto cleared cells; the boxes are drawn now and held out of view until they fall.</summary>
     public void startCreateBoxes(List<Slot> pListOfSlot, int pMaxBox, float pDelay = BOX_DROP_DELAY)
     {
-        if (SceneObject.ActiveInHierarchy) StartCoroutine(createBoxes(pListOfSlot, pMaxBox, pDelay));
+        if (!SceneObject.ActiveInHierarchy) return;
+        var items = ItemManager.OnMainCamera();
+        if (items == null) return;
+        _boxCells = pListOfSlot;
+        for (var i = 0; i < pMaxBox; i++)
+        {
+            if (items.getNewItem((int)Constants.ITEM_ID.BOX) is not Box box) continue;
+            box.Transform.SetParent(Transform, false);
+            box.SceneObject.SetActive(false);
+            box.Init();
+            _boxesToFall.Add(box);
+        }
+        StartCoroutine(createBoxes(pDelay));
+    }
+
+    /// <summary>The box still to fall onto a cell, where it falls if nothing lands there first.</summary>
+    public Box? boxToFallOn(Slot pSlot)
+    {
+        var next = 0;
+        foreach (var cell in _boxCells)
+        {
+            if (next >= _boxesToFall.Count) break;
+            if (cell == null || cell.IsDestroyed || !cell.isEmpty()) continue;
+            if (cell == pSlot) return _boxesToFall[next];
+            next++;
+        }
+        return null;
     }
 
     /// <summary>
-    /// After the delay, a box falls onto each of the first cells of the list, up to the number given. A cell
-    /// that took an item meanwhile is passed over for the next one: a box laid over it would lose the item.
+    /// After the delay, the drawn boxes fall onto the first cells of the list. A cell that took an item meanwhile
+    /// is passed over for the next one: a box laid over it would lose the item.
     /// </summary>
-    public IEnumerator createBoxes(List<Slot> pListOfSlot, int pMaxBox, float pDelay)
+    private IEnumerator createBoxes(float pDelay)
     {
         yield return Wait.Seconds(pDelay);
-        var items = ItemManager.OnMainCamera();
-        if (items == null) yield break;
-        var placed = 0;
-        foreach (var slot in pListOfSlot)
+        foreach (var slot in _boxCells)
         {
-            if (placed >= pMaxBox) break;
+            if (_boxesToFall.Count == 0) break;
             if (slot == null || slot.IsDestroyed || !slot.isEmpty()) continue;
-            if (items.getNewItem((int)Constants.ITEM_ID.BOX) is not Box box) continue;
+            var box = _boxesToFall[0];
+            _boxesToFall.RemoveAt(0);
+            if (!SceneObject.Exists(box.SceneObject)) continue;
+            box.SceneObject.SetActive(true);
             slot.addElement(box.Transform);
             var r = box.spriteRenderer;
             if (r != null) r.SortingOrder = slot.index;
-            box.Init();
             Controller?.playSound(SoundManager.SOUND_ID.CREATE_GEM);
             Tween.MoveFrom(box.SceneObject, new Axes(y: 8f), BOX_FALL_TIME, new TweenOptions { Ease = Ease.EaseOutBounce });
             StartCoroutine(boxTouchBoard(slot, BOX_TOUCH_DELAY));
-            placed++;
         }
+        // No cell was left for the rest: they never fall.
+        foreach (var box in _boxesToFall)
+            if (SceneObject.Exists(box.SceneObject)) SceneObject.Destroy(box.SceneObject);
+        _boxesToFall.Clear();
+        _boxCells = new List<Slot>();
     }
 
     /// <summary>The box lands: its cell's fire goes out and the frost sounds.</summary>

@@ -124,6 +124,29 @@ public class SavedRunTests
         Assert.Equal(2, TournamentSave.fromText(f.Stored(PlayerInfo.KEY_TOURNAMENT_GAME_DATA))!.combo);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(4f)]
+    public void AQuitBeforeAClearsIceBoxesHaveFallenKeepsThemOnTheBoard(float secondsAfterClear)
+    {
+        using var f = new TournamentFixture(level: 20);
+        var view = f.Enter(Constants.LEAGUE_ID.GOLD);
+        view.comboLevel = 2;
+        var boxesBefore = f.Board.getAllBoxes();
+        var weapons = new[] { 1, 2, 3 }.Select(i => f.Board.getSlot(i)).Where(s => s.isEmpty()).ToList();
+        foreach (var cell in weapons) cell.addElementDirect(f.Weapon((short)Constants.WEAPON_ID.SWORD).Transform);
+        view.clearWeapons();
+        f.Host.RunFor(secondsAfterClear);
+        f.Host.Platform.RaiseQuitRequested();
+
+        f.Launch();
+        f.Game.displayPopupChooseLeague();
+        f.Host.RunFor(0.5f);
+        // The round-2 clear of the gold league drops two boxes into cells the weapons left.
+        Assert.Equal(boxesBefore + Math.Min(2, weapons.Count), f.Board.getAllBoxes());
+        Assert.All(weapons, cell => Assert.Null(cell.getWeapon()));
+    }
+
     [Fact]
     public void AQuitDuringTheHeroChoiceKeepsNeitherTheRunNorThePayment()
     {
