@@ -336,6 +336,9 @@ public partial class Game
         {
             displayPopupRewardStoneComp(2, LanguageManager.Instance.getString("early_adopter"));
             addSkillGem(2);
+            smith.hasReceiveEarlyAdopter = true;
+            // Stored at once: a quit from the village stores nothing itself.
+            saveGame(false);
         }
         smith.hasReceiveEarlyAdopter = true;
         if (!smith.hasDoneTuto && session?.currentTutoState == 0)

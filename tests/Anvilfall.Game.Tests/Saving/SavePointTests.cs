@@ -74,4 +74,20 @@ public class SavePointTests
         f.Start(settle: 0f);
         Assert.Equal(gems + 1, f.Smith.getSkillGemNumber());
     }
+
+    [Fact]
+    public void The_early_adopters_gems_are_stored_as_they_are_given_and_given_once()
+    {
+        using var f = new RestartFixture();
+        f.Start(intoTheDay: false);
+        f.TitleToVillage();
+        Assert.Equal(2, f.Smith.getSkillGemNumber());
+        Assert.NotNull(f.Game.currentPopup?.SceneObject.GetComponent<PopupReward>());
+
+        f.Host.Platform.RaiseQuitRequested();
+        f.Start(seed: 6, intoTheDay: false);
+        f.TitleToVillage();
+        Assert.Equal(2, f.Smith.getSkillGemNumber());
+        Assert.Null(f.Game.currentPopup?.SceneObject.GetComponent<PopupReward>());
+    }
 }
