@@ -17,6 +17,8 @@ public partial class Game
     public TournamentView? tournamentView;
     /// <summary>The pennant pictures of the run's end; the game's own unless the scene sets others.</summary>
     public HudSO hudSO = HudSO.Default;
+    /// <summary>The run that just ended beat its league's best score.</summary>
+    public bool tournamentNewBest;
 
     /// <summary>The tournament screen's run controller; none when no tournament screen exists (a destroyed one counts as none).</summary>
     public TournamentView? TournamentView => tournamentView != null && SceneObject.Exists(tournamentView.SceneObject) ? tournamentView : null;
@@ -175,7 +177,7 @@ public partial class Game
 
     /// <summary>
     /// The board's game over in a run: play stops, the items fall, the run counts its final score and shows its
-    /// banner, and the end screen follows 2 s later.
+    /// banner, its rewards are stored at once, and the end screen follows 2 s later to show them.
     /// </summary>
     private void makeTournamentGameOver()
     {
@@ -185,7 +187,11 @@ public partial class Game
         board?.displayBoardGameOver();
         musicManager?.pauseMusic();
         playSound(SoundManager.SOUND_ID.GAME_OVER);
-        TournamentView?.makeGameOver();
+        if (TournamentView is { } view)
+        {
+            view.makeGameOver();
+            tournamentNewBest = GameOverTournamentScreen.settleRun(this);
+        }
         Invoke(nameof(displayGameOverTournament), 2f);
     }
 }

@@ -93,7 +93,7 @@ public class TournamentPennant : Component
 
 /// <summary>
 /// The end of a tournament run: the score, the league's best, the pennants the score earns with their experience,
-/// and the score in gold. The run is over for good from the moment this screen opens.
+/// and the score in gold, all settled when the run ended (<see cref="settleRun"/>): this screen only shows them.
 /// </summary>
 public class GameOverTournamentScreen : Component
 {
@@ -145,8 +145,7 @@ public class GameOverTournamentScreen : Component
         if (gameOverMessage != null)
             gameOverMessage.Text = TextUtilsBL.formatString(LanguageManager.Instance.getString("gameover_message").Replace("@", day), 120, 3);
         var league = (int)(g?.league ?? Constants.LEAGUE_ID.IRON);
-        var smith = Blacksmith.Instance;
-        newBest = smith.setHighscoreTournament(league, score);
+        newBest = g?.tournamentNewBest ?? false;
         if (newBest && newHighscore != null)
         {
             var label = newHighscore.SceneObject;
@@ -158,25 +157,31 @@ public class GameOverTournamentScreen : Component
         g?.playSoundDelay(SoundManager.SOUND_ID.MINERAL_COMBO_3, 0.5f);
         if (leagueIcon != null && league >= 0 && league < leagueIcons.Length) leagueIcon.Sprite = leagueIcons[league];
         showPennant(score, (Constants.LEAGUE_ID)league);
-        bankTheRun(smith);
         victoryButton?.SetActive(false);
         Invoke(nameof(showReward), REWARD_DELAY);
     }
 
     /// <summary>
-    /// The run is cleared and its rewards stored in one write: the gold, the league's best and the experience still
-    /// to come reach the store together with the emptied run, so a quit on this screen loses neither.
+    /// Settles a finished run the moment it ends, before its end screen shows it: the league's best, the score in
+    /// gold and the experience still to reach the village are stored with the emptied run in one write, so a game
+    /// closed on the game-over banner or on the end screen loses none of it and cannot play the run again.
+    /// Returns whether the score is a new best.
     /// </summary>
-    private void bankTheRun(Blacksmith pSmith)
+    public static bool settleRun(Game pGame)
     {
+        var smith = Blacksmith.Instance;
+        var score = pGame.tournamentScore;
+        var newBest = smith.setHighscoreTournament((int)pGame.league, score);
+        pGame.tournamentXpTmp = xpFor(TournamentPennant.getRank(score, pGame.league), (int)pGame.league, pGame.hudSO.pennantIronSprites.Length);
+        smith.tournamentXpPending = pGame.tournamentXpTmp;
         PlayerInfo.addGold(score);
-        if (game is { } g) pSmith.tournamentXpPending = g.tournamentXpTmp;
         PlayerInfo.setTournamentBoard("");
         PlayerInfo.setTournamentGameData("");
         // Nothing is stored before the first-run tutorial is done, as for every save.
-        if (!(game?.session?.hasDoneTuto() ?? pSmith.hasDoneTuto)) return;
-        pSmith.saveData();
+        if (!(pGame.session?.hasDoneTuto() ?? smith.hasDoneTuto)) return newBest;
+        smith.saveData();
         PlayerInfo.saveCurrentData(false);
+        return newBest;
     }
 
     /// <summary>The league's pennants, lit down to the score's rank, and the experience that rank earns.</summary>

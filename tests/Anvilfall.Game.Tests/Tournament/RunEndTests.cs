@@ -59,6 +59,26 @@ public class RunEndTests
     }
 
     [Fact]
+    public void AGameClosedDuringTheGameOverBannerKeepsTheFinishedRunsRewardsAndDoesNotResumeIt()
+    {
+        using var f = new TournamentFixture();
+        f.Enter();
+        var gold = f.Smith.getGold();
+        var xp = f.Smith.getXp();
+        f.View.score = 4200;
+        f.Game.makeGameOver();
+        f.Host.RunFor(1f);
+        f.Host.Platform.RaiseQuitRequested();
+
+        f.Launch();
+        Assert.False(Village.hasStartedATournament());
+        Assert.Equal(gold + 4200, f.Smith.getGold());
+        Assert.Equal(4200, f.Smith.getHighscoreTournament(Constants.LEAGUE_ID.IRON));
+        f.Host.RunFor(3f);
+        Assert.True(f.Smith.getXp() >= xp + 450);
+    }
+
+    [Fact]
     public void TheRewardPopupAndTheWayBackComeAfterThreeSecondsAndAHalf()
     {
         using var f = new TournamentFixture();
