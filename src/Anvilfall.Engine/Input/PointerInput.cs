@@ -45,6 +45,8 @@ public sealed class PointerInput
     public bool WentDown { get; private set; }
     public bool WentUp { get; private set; }
     public Collider2D? Pressed => _pressed;
+    /// <summary>True while a press that went down on a collider is still held: something is pressed, held or dragged.</summary>
+    public bool HoldsPress => _down && _pressed is { IsDestroyed: false };
 
     /// <summary>
     /// Where the pointer is and whether it is pressed. A call that changes the pressed state queues a press or

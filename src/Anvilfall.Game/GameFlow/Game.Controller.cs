@@ -332,8 +332,8 @@ public partial class Game
     /// <summary>
     /// The back key, read each frame, does one thing a press. With a popup in the slot it closes the popup through
     /// its shown close control. Otherwise it waits until the screen has settled (no popup still leaving, the camera
-    /// at its stop): then it leaves the shop, takes the way back from the board or a screen, or quits from the
-    /// village itself when the contract board is not shown.
+    /// at its stop, nothing held under the pointer): then it leaves the shop, takes the way back from the board or a
+    /// screen, or quits from the village itself when the contract board is not shown.
     /// </summary>
     protected override void Update()
     {
@@ -346,6 +346,8 @@ public partial class Game
             return;
         }
         if (!_startedUp || cameraTravels || World.Pointer.PressesHeldBack()) return;
+        // A mold, weapon or item still held would be left hanging off its hidden screen, its release never taken.
+        if (World.Pointer.HoldsPress) return;
         // In the shop the game is paused, so the back action would be refused: the key leaves like the shop's own button.
         if (inventoryMode && !duringTransition) hideInventory();
         else if (!villageMode || !(screenManager?.isVillageDisplayed() ?? true)) btGameBackAction();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Anvilfall.Engine;
 using Anvilfall.Game.Tests.Day;
 
@@ -108,6 +109,32 @@ public class BackKeyTests
         Assert.Equal(village, f.Game.villageMode);
         Assert.False(f.Host.Platform.QuitCalled);
         if (which == "order") Assert.Equal(Session.placeX(0), f.At(0)!.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_press_while_a_mold_is_dragged_waits_and_the_mold_goes_back_to_its_dispenser_on_release()
+    {
+        using var f = new DayFixture();
+        var molds = f.Board.slotMolds!;
+        var mold = molds.getCurrentMold()!;
+        var cell = f.Board.slots.First(s => s.isFree());
+        f.Host.Press(new Vector2(molds.Transform.Position.X, molds.Transform.Position.Y));
+        f.Host.DragTo(new Vector2(cell.Transform.Position.X, cell.Transform.Position.Y - Constants.DRAG_Y_DECAL), 6);
+        f.Host.RunFor(0.3f);
+
+        f.Host.PressBack();
+        f.Host.RunFor(0.5f);
+        Assert.False(f.Game.villageMode);
+        // Released on a cell where it fills nothing: the mold is dealt again from the front of its dispenser.
+        f.Host.Release();
+        f.Host.RunFor(2f);
+        Assert.Same(mold, molds.getCurrentMold());
+        Assert.Equal(molds.placePosition(0).X, mold.Transform.Position.X, 2);
+        Assert.Equal(molds.placePosition(0).Y, mold.Transform.Position.Y, 2);
+
+        // Nothing held any more: the next press takes the way back.
+        f.Host.PressBack();
+        Assert.True(f.Game.villageMode);
     }
 
     [Fact]
