@@ -384,13 +384,22 @@ public partial class Game
 
     private void onFocusChanged(bool pFocused)
     {
-        if (_startedUp && !pFocused && (!isPaused || tournamentRunCanSave())) saveGame(false);
+        if (!pFocused && quitStores()) saveGame(false);
     }
 
     private void onQuit()
     {
-        if (_startedUp && (!isPaused || tournamentRunCanSave())) saveGame(false);
+        if (quitStores()) saveGame(false);
     }
+
+    /// <summary>
+    /// Whether a quit or a lost focus stores the game: whenever play is not held, and on the day's board even in the
+    /// moments it holds itself (a sale's spin, the wait before the day's end), which would otherwise lose every turn
+    /// since the board was entered. A tournament run stores only once under way and not ending; the title, the
+    /// village and the shop store nothing here, what changes there being stored as it changes.
+    /// </summary>
+    private bool quitStores() =>
+        _startedUp && (!isPaused || tournamentRunCanSave() || (isStarted && !tournamentActive && !villageMode && !inventoryMode));
 
     public bool isInInventory() => inventoryMode;
     public bool isDuringRecap() => recapMode;
