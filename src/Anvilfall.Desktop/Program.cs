@@ -126,7 +126,7 @@ public static class Program
         catch (Exception e)
         {
             Log.Error($"The save folder could not be opened ({e.GetType().Name}); progress will not be kept.");
-            return new MemoryPreferenceStore();
+            return new MemoryPreferenceStore { SavesFailing = true };
         }
     }
 

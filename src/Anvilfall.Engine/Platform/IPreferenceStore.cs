@@ -26,6 +26,13 @@ public interface IPreferenceStore
 
     /// <summary>The folder of the store's files, where damaged ones are kept aside; none for a store in memory.</summary>
     string? Folder => null;
+
+    /// <summary>
+    /// Progress is not being kept: the last write failed (a full disk, a read-only folder), or the folder refused a
+    /// file at opening, or the store lives only in memory in place of one that could not be opened. False again once
+    /// a write succeeds.
+    /// </summary>
+    bool SavesFailing => false;
 }
 
 /// <summary>What opening a store found, so the player can be told.</summary>
@@ -50,6 +57,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     private readonly Dictionary<string, string> _strings = new();
     private readonly Dictionary<string, int> _ints = new();
     public int SaveCount { get; private set; }
+    /// <summary>Set on the store that stands in for a save folder that could not be opened: nothing of it is kept.</summary>
+    public bool SavesFailing { get; init; }
 
     public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key);
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;

@@ -53,6 +53,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         _isWhole = isWhole;
         _mend = mend;
         Load();
+        SavesFailing = !FolderTakesFiles();
     }
 
     public string FilePath { get; }
@@ -64,6 +65,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     /// <summary>The damaged files moved aside at opening, in the order found.</summary>
     public IReadOnlyList<string> KeptAside => _keptAside;
     public string? Folder => Path.GetDirectoryName(FilePath);
+    public bool SavesFailing { get; private set; }
 
     /// <summary>Where the game keeps its files: $XDG_DATA_HOME/anvilfall, else ~/.local/share/anvilfall (%APPDATA%/Anvilfall on Windows).</summary>
     public static string UserDataFolder() => UserDataFolder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
@@ -178,11 +180,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
                 }
                 _dirty = false;
                 _mainIsBad = false;
+                SavesFailing = false;
                 if (wholeGame) _keepBackup = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Preferences not saved to {Path.GetFileName(FilePath)}: {e.GetType().Name}");
+                SavesFailing = true;
                 TryDelete(TemporaryPath);
             }
         }
@@ -304,6 +308,25 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         if (c.Quality is not (Quality.Unreadable or Quality.Partial)) return;
         if (MoveAside(c.Path) is { } aside) _keptAside.Add(aside);
         else if (c.Source == Source.Main) _mainIsBad = true;
+    }
+
+    /// <summary>
+    /// A read-only folder is found at opening, before a day is played on a game that cannot be kept: a file is made
+    /// and dropped beside the store's. A folder not made yet is made by the first save.
+    /// </summary>
+    private bool FolderTakesFiles()
+    {
+        if (Folder is not { } folder || !Directory.Exists(folder)) return true;
+        try
+        {
+            using (new FileStream(FilePath + ".probe", FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The save folder takes no file: {e.GetType().Name}; progress will not be kept.");
+            return false;
+        }
     }
 
     /// <summary>The recovered temporary file takes the main file's place at once, so a failed first save cannot lose it.</summary>

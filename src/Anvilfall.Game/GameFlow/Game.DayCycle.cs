@@ -322,6 +322,7 @@ public partial class Game
     public void checkQuestsAndEvents()
     {
         tellAboutDamagedSave();
+        tellWhenSavesFail();
         offerTheOwedChest();
         if (newYearGemOwed)
         {

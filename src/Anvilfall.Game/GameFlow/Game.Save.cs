@@ -203,6 +203,18 @@ public partial class Game
         displayPopupTutoEventText(texts.getString("save_damaged_title"), texts.getString(key), folder);
     }
 
+    /// <summary>
+    /// On an arrival in the village while saves fail (a full disk, a read-only folder): the player hears that progress
+    /// is not being kept and which folder is at fault, once until saves succeed again.
+    /// </summary>
+    public void tellWhenSavesFail()
+    {
+        if (!PlayerInfo.takeSaveFailureToTell()) return;
+        var texts = LanguageManager.Instance;
+        displayPopupTutoEventText(texts.getString("save_damaged_title"), texts.getString("save_failing"),
+            folderLines(PlayerInfo.damagedFilesFolder()));
+    }
+
     /// <summary>A folder's path on a line of its own, broken after a separator where it is longer than <paramref name="pWidth"/> letters.</summary>
     public static string folderLines(string pFolder, int pWidth = 36)
     {

@@ -408,6 +408,33 @@ public class JsonFilePreferenceStoreTests
     }
 
     [Fact]
+    public void A_store_whose_saves_fail_says_so_until_a_save_succeeds()
+    {
+        using var log = DamageReports();
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        Saved(file, ("board", "safe"));
+        // A folder that takes no new file (as a read-only one does) is found at opening, before anything is played.
+        Directory.CreateDirectory(file + ".probe");
+        Directory.CreateDirectory(file + ".tmp");
+
+        var store = new JsonFilePreferenceStore(file);
+        Assert.True(store.SavesFailing);
+        Directory.Delete(file + ".probe");
+        store.SetString("board", "lost");
+        store.Save();
+        Assert.True(store.SavesFailing);
+        Assert.Equal("safe", new JsonFilePreferenceStore(file).GetString("board"));
+
+        Directory.Delete(file + ".tmp");
+        store.Save();
+        Assert.False(store.SavesFailing);
+        Assert.False(new JsonFilePreferenceStore(file).SavesFailing);
+        Assert.Equal("lost", new JsonFilePreferenceStore(file).GetString("board"));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_failed_save_does_not_throw_and_leaves_the_old_file()
     {
         using var log = DamageReports();

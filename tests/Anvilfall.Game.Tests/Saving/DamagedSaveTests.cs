@@ -229,6 +229,38 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void The_player_hears_in_the_village_that_saves_fail_once_until_they_succeed_and_the_saved_game_is_untouched()
+    {
+        using var folder = new TempFolder();
+        using var f = new RestartFixture(folder.Path);
+        SavedTwice(f);
+        var saved = File.ReadAllBytes(MainFile(folder));
+        using var damage = DamageReports();
+        // A folder that takes no new file, as a read-only or full one does.
+        var blocked = new[] { MainFile(folder) + ".probe", MainFile(folder) + ".tmp" };
+        foreach (var path in blocked) Directory.CreateDirectory(path);
+
+        f.Start(seed: 6, intoTheDay: false);
+        f.TitleToVillage();
+
+        var told = f.PopupText();
+        Assert.Contains(RestartFixture.Words(LanguageManager.Instance.getString("save_failing")), told);
+        Assert.Contains(Path.GetFileName(folder.Path), told);
+        f.Smith.addGold(7);
+        f.Game.saveGame(false);
+        Assert.Equal(saved, File.ReadAllBytes(MainFile(folder)));
+        Assert.False(PlayerInfo.takeSaveFailureToTell());
+
+        foreach (var path in blocked) Directory.Delete(path);
+        f.Game.saveGame(false);
+        Assert.False(PlayerInfo.takeSaveFailureToTell());
+        Directory.CreateDirectory(blocked[1]);
+        f.Smith.addGold(1);
+        f.Game.saveGame(false);
+        Assert.True(PlayerInfo.takeSaveFailureToTell());
+    }
+
+    [Fact]
     public void A_profile_that_is_no_profile_is_kept_aside_and_the_player_is_told_a_new_game_began()
     {
         using var f = new RestartFixture();

@@ -305,6 +305,17 @@ public sealed partial class PlayerInfo
         return saveDamage();
     }
 
+    private bool _saveFailureTold;
+
+    /// <summary>Saves are failing and the player has not heard it since they last succeeded: told once for each such spell.</summary>
+    public static bool takeSaveFailureToTell()
+    {
+        var p = Instance;
+        if (!p._prefs.SavesFailing) return p._saveFailureTold = false;
+        if (p._saveFailureTold) return false;
+        return p._saveFailureTold = true;
+    }
+
     /// <summary>The folder where the damaged files are kept, as the player can find it; "" when the store has no folder.</summary>
     public static string damagedFilesFolder() => Instance._prefs.Folder ?? "";
 

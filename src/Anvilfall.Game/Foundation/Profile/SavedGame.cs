@@ -31,7 +31,7 @@ public static class SavedGame
         catch (Exception e)
         {
             Log.Warning($"No usable save folder ({e.GetType().Name}): progress will not be kept.");
-            return new MemoryPreferenceStore();
+            return new MemoryPreferenceStore { SavesFailing = true };
         }
     }
 
