@@ -326,8 +326,20 @@ internal sealed class SoakBot : IDisposable
         else if (InVillage) where = VillageMove();
         else where = ScreenMove();
         CheckInvariants();
+        if (QuitMidMove > 0 && Game.Instance != null && !Game.villageMode && Chance(QuitMidMove))
+        {
+            // Closed while the move still plays out: a mineral landing, a fusion, a sale's spin, a day ending.
+            Host.RunFor((float)_rng.NextDouble() * 1.2f);
+            Note("mid-move after " + where);
+            QuitAndRelaunch();
+            WaitReady("a relaunch mid-move");
+            return;
+        }
         WaitReady(where);
     }
+
+    /// <summary>The chance, after each move away from the village, that the window is closed before the game is ready again.</summary>
+    public double QuitMidMove { get; set; }
 
     private string PopupMove()
     {

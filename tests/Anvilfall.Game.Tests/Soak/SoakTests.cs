@@ -52,7 +52,7 @@ public class SoakTests(ITestOutputHelper output)
     public void Launches_from_the_files_wherever_the_window_closes_find_the_game_as_stored()
     {
         using var folder = new Foundation.Profile.TempFolder();
-        using var bot = new SoakBot(11) { SaveFolder = folder.Path, QuitAnywhere = 0.015 };
+        using var bot = new SoakBot(11) { SaveFolder = folder.Path, QuitAnywhere = 0.015, QuitMidMove = 0.015 };
         foreach (var plan in Journey(11).Take(3)) bot.Plans.Enqueue(plan);
         bot.Launch();
         bot.WaitReady("the first launch");
