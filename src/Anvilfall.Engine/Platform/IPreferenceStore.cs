@@ -49,7 +49,11 @@ public enum StoreRecovery
 }
 
 /// <summary>The keys of one copy of a store, as read from its file.</summary>
-public sealed record StoreCopy(IReadOnlyDictionary<string, string> Strings, IReadOnlyDictionary<string, int> Ints);
+public sealed record StoreCopy(IReadOnlyDictionary<string, string> Strings, IReadOnlyDictionary<string, int> Ints)
+{
+    /// <summary>The file's members besides its two sections (a later version's), each as its JSON text.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Others { get; init; } = Array.Empty<KeyValuePair<string, string>>();
+}
 
 /// <summary>A store that lives only in memory (tests, and a fallback when no folder is writable).</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore

@@ -22,9 +22,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     /// <summary>No value the game writes comes near this many characters; a longer one is damage or a hostile edit.</summary>
     public const int MaxValueLength = 1024 * 1024;
     public const int MaxKeyLength = 256;
+    /// <summary>What a later version may add beside the two sections; more is not kept, as every save writes it again.</summary>
+    public const int MaxOtherBytes = 64 * 1024;
 
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    // A later version's members beside the two sections: an older game saving over its file must not drop them.
+    private IReadOnlyList<KeyValuePair<string, string>> _others = Array.Empty<KeyValuePair<string, string>>();
     private readonly object _gate = new();
     private readonly Func<StoreCopy, StoreCopy?, bool>? _isWhole;
     private readonly Func<IReadOnlyList<StoreCopy>, StoreCopy>? _mend;
@@ -206,6 +210,11 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             writer.WriteStartObject("ints");
             foreach (var key in SortedKeys(_ints.Keys)) writer.WriteNumber(key, _ints[key]);
             writer.WriteEndObject();
+            foreach (var (name, json) in _others)
+            {
+                writer.WritePropertyName(name);
+                writer.WriteRawValue(json, skipInputValidation: true);
+            }
             writer.WriteEndObject();
         }
         return buffer.ToArray();
@@ -300,6 +309,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         _ints.Clear();
         foreach (var (k, v) in c.Copy!.Strings) _strings[k] = v;
         foreach (var (k, v) in c.Copy.Ints) _ints[k] = v;
+        _others = c.Copy.Others;
         LoadedFrom = c.Source;
     }
 
@@ -412,9 +422,14 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         var sections = 0;
+        var others = new List<KeyValuePair<string, string>>();
         foreach (var section in root.EnumerateObject())
         {
-            if (section.Name is not ("strings" or "ints")) continue;
+            if (section.Name is not ("strings" or "ints"))
+            {
+                KeepOther(section, others);
+                continue;
+            }
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"Preferences: \"{section.Name}\" is not an object.");
@@ -435,7 +450,26 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
         // A key written both ways by hand: the integer wins, as a setter would have left only one.
         foreach (var key in ints.Keys) strings.Remove(key);
-        return new StoreCopy(strings, ints);
+        return new StoreCopy(strings, ints) { Others = others };
+    }
+
+    private static void KeepOther(JsonProperty pMember, List<KeyValuePair<string, string>> pOthers)
+    {
+        var kept = pOthers.Sum(o => o.Key.Length + o.Value.Length);
+        var length = JsonMarshal.GetRawUtf8PropertyName(pMember).Length + JsonMarshal.GetRawUtf8Value(pMember.Value).Length;
+        if (kept + length > MaxOtherBytes)
+        {
+            Log.Warning($"Preferences: the member \"{Shorten(pMember.Name)}\" is past what a save keeps beside its sections; dropped.");
+            return;
+        }
+        try
+        {
+            pOthers.Add(new(pMember.Name, pMember.Value.GetRawText()));
+        }
+        catch (InvalidOperationException)
+        {
+            Log.Warning("Preferences: a member beside the sections is not valid text; dropped.");
+        }
     }
 
     private static bool ReadEntry(bool isInt, JsonProperty p, Dictionary<string, string> strings, Dictionary<string, int> ints)

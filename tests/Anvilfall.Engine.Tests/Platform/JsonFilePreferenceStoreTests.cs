@@ -435,6 +435,30 @@ public class JsonFilePreferenceStoreTests
     }
 
     [Fact]
+    public void A_later_versions_members_beside_the_sections_outlive_a_save_within_a_bound()
+    {
+        using var dir = new ScratchFolder();
+        var file = dir.File("prefs.json");
+        var huge = new string('x', JsonFilePreferenceStore.MaxOtherBytes);
+        File.WriteAllText(file, "{\"version\":99, \"strings\":{\"board\":\"old\"}, \"ints\":{\"gold\":5}, " +
+            "\"extra\":{\"list\":[1, 2.5, {\"name\":\"Œuvre кузня\"}], \"flag\":true}, \"huge\":\"" + huge + "\"}");
+        using var dropped = Log.Expect(LogLevel.Warning, "the member \"huge\" is past what a save keeps");
+
+        var store = new JsonFilePreferenceStore(file);
+        store.SetString("board", "new");
+        store.Save();
+
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+        var root = saved.RootElement;
+        Assert.Equal(99, root.GetProperty("version").GetInt32());
+        Assert.Equal("Œuvre кузня", root.GetProperty("extra").GetProperty("list")[2].GetProperty("name").GetString());
+        Assert.True(root.GetProperty("extra").GetProperty("flag").GetBoolean());
+        Assert.False(root.TryGetProperty("huge", out _));
+        Assert.Equal(("new", 5), (new JsonFilePreferenceStore(file).GetString("board"), new JsonFilePreferenceStore(file).GetInt("gold")));
+        Assert.Equal(1, dropped.Count);
+    }
+
+    [Fact]
     public void A_failed_save_does_not_throw_and_leaves_the_old_file()
     {
         using var log = DamageReports();

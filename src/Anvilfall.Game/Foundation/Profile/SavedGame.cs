@@ -74,7 +74,7 @@ public static class SavedGame
             strings[key] = best.Strings[key];
             Log.Warning($"Saved \"{key}\" taken from the copy before.");
         }
-        return new StoreCopy(strings, newest.Ints);
+        return newest with { Strings = strings };
     }
 
     /// <summary>The owner of a save string can read something of it (it may not read whole).</summary>
