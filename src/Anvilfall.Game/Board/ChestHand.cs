@@ -217,10 +217,20 @@ public class buttonInventory : Component, IPointerDownHandler, IPointerHeldHandl
         return hit.SceneObject.GetComponent<Slot>() ?? hit.Transform.Parent?.SceneObject.GetComponent<Slot>();
     }
 
+    /// <summary>
+    /// The drop. With the game paused meanwhile (a popup come up) nothing is used, but an item lifted out of the hand
+    /// goes back into it instead of hanging where it was let go.
+    /// </summary>
     public void OnPointerUp()
     {
-        if (paused()) return;
-        if (holdsItem) drop();
+        if (!paused())
+        {
+            if (holdsItem) drop();
+        }
+        else if (actionDown && holdsItem && (Board?.duringDrag ?? false))
+        {
+            goBack(0f);
+        }
         actionDown = false;
         Controller?.setCurrentSlot(null);
     }

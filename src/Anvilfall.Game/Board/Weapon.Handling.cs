@@ -66,12 +66,22 @@ public partial class Weapon : IPointerDownHandler, IPointerDragHandler, IPointer
         if (slot.board is { } board && board.isDuringDrag()) g.setCurrentSlot(slot);
     }
 
+    /// <summary>
+    /// The release: a sale, the rack or the popup. With a popup come up or the screen changing meanwhile nothing is
+    /// sold or opened, but a weapon lifted off its place goes back to it instead of hanging where it was let go.
+    /// </summary>
     public void OnPointerUp()
     {
-        if (blockedByPopupOrTransition()) return;
-        var at = Transform.Position;
-        var under = Physics2D.OverlapPoint(World, new Vector2(at.X, at.Y), SceneObject);
-        release(under?.SceneObject);
+        if (!blockedByPopupOrTransition())
+        {
+            var at = Transform.Position;
+            var under = Physics2D.OverlapPoint(World, new Vector2(at.X, at.Y), SceneObject);
+            release(under?.SceneObject);
+        }
+        else if (hasMove)
+        {
+            goBack();
+        }
         var g = Controller;
         if (g != null && g.selectedWeapon == this) g.selectedWeapon = null;
         hasMove = false;

@@ -148,7 +148,7 @@ public class WeaponHandlingTests
     }
 
     [Fact]
-    public void A_release_while_a_popup_is_open_changes_nothing_and_a_weapon_in_the_rack_never_moves()
+    public void A_release_while_a_popup_is_open_opens_nothing_the_weapon_goes_back_and_one_in_the_rack_never_moves()
     {
         var (f, w, popups) = Setup();
         using var _ = f;
@@ -156,9 +156,11 @@ public class WeaponHandlingTests
         f.Host.DragTo(At(w) + new Vector2(1f, 0f), 2);
         f.Game.currentPopup = new SceneObject("popup").Transform;
         f.Host.Release();
-        Assert.Same(w, f.Game.selectedWeapon);
-        Assert.True(w.hasMove);
+        Assert.Null(f.Game.selectedWeapon);
+        Assert.False(w.hasMove);
         Assert.Empty(popups);
+        f.Host.RunFor(0.4f);
+        Assert.Equal(At(w), new Vector2(w.Transform.Position.X, w.Transform.Position.Y));
 
         f.Game.currentPopup = null;
         w.isInInventory = true;
