@@ -193,6 +193,11 @@ public sealed class GoogleSave
                 if (new FileInfo(pPath).Length > MaxSlotBytes)
                 {
                     Log.Warning("Error reading game: the slot is too large");
+                    // Renamed rather than read: the next push must not write over it.
+                    var aside = Path.ChangeExtension(pPath, DAMAGED_SUFFIX + "large-" +
+                        DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json");
+                    File.Move(pPath, aside);
+                    TellKeptAside(aside);
                     return;
                 }
                 bytes = File.ReadAllBytes(pPath);
@@ -230,9 +235,11 @@ public sealed class GoogleSave
         if (SlotPath(mAutoSaveName) is not { } slot) return;
         var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(pBytes))[..12];
         var kept = Path.ChangeExtension(slot, DAMAGED_SUFFIX + hash + ".json");
-        if (File.Exists(kept) || WriteWhole(kept, pBytes))
-            Log.Warning("The damaged cloud copy is kept aside as " + Path.GetFileName(kept) + "; the local save stays.");
+        if (File.Exists(kept) || WriteWhole(kept, pBytes)) TellKeptAside(kept);
     }
+
+    private static void TellKeptAside(string pFile) =>
+        Log.Warning("The damaged cloud copy is kept aside as " + Path.GetFileName(pFile) + "; the local save stays.");
 
     /// <summary>Decodes a slot's bytes and lets the profile choose between the cloud copy and its own.</summary>
     public void ProcessCloudData(byte[]? cloudData)

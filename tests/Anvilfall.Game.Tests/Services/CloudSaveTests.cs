@@ -87,6 +87,23 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void ASlotPastTheSizeLimitIsNotReadButKeptAsideFromTheNextPush()
+    {
+        var slot = Slot(GoogleSave.DEFAULT_SLOT);
+        using (var file = File.Create(slot)) file.SetLength(GoogleSave.MaxSlotBytes + 1);
+        using var tooLarge = Log.Expect(LogLevel.Warning, "Error reading game: the slot is too large");
+        using var keptAside = Log.Expect(LogLevel.Warning, "The damaged cloud copy is kept aside as Autosaved.damaged-large-");
+
+        PlayerInfo.getCloudData();
+        PlayerInfo.saveInTheCloud();
+
+        Assert.Equal(LocalBoard, _scope.Store.GetString(PlayerInfo.KEY_BOARD));
+        var kept = Assert.Single(Directory.GetFiles(_folder.Path, "Autosaved.damaged-large-*.json"));
+        Assert.Equal(GoogleSave.MaxSlotBytes + 1, new FileInfo(kept).Length);
+        Assert.Contains("\"board\":" + LocalBoard, File.ReadAllText(slot));
+    }
+
+    [Fact]
     public void AdoptingACloudCopyKeepsTheLocalSaveAside()
     {
         File.WriteAllText(Slot(GoogleSave.DEFAULT_SLOT), CloudDocument(WholeProfile("500", "80", "true")).ToString());
