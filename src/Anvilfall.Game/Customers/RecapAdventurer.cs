@@ -291,6 +291,7 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
         addLog(LanguageManager.Instance.getString("adventurer_quest_completed"));
         Blacksmith.Instance.incrementeAdventurerQuestLevel();
         if (_session != null) _session.adventurerQuestDone = true;
+        game?.adventurerQuestWon();
         game?.playSound(SoundManager.SOUND_ID.SELL_SUCCESS);
         Invoke("displayWin", 0.5f, () => adventurerWin?.init(true));
         showNext();

@@ -19,6 +19,10 @@ public sealed class DayEnd
     /// <summary>The levels the day's experience reached, in order.</summary>
     public List<short> levelsReached = new();
     public bool newHighScore;
+    /// <summary>The day's chest, drawn when the day ended and owed from then; the recap shows it at its end.</summary>
+    public RecapReward? chest;
+    /// <summary>The adventurer's loot is the day's chest if his quest is won: the fight in the recap decides it.</summary>
+    public bool chestAwaitsTheFight;
 
     /// <summary>
     /// The rows of a day's finished customers, in the day's order, credited at once: experience for each customer

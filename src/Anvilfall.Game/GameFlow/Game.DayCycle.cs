@@ -37,15 +37,41 @@ public partial class Game
 
     /// <summary>
     /// The day's end, before its recap: the rows' experience (with the levels it reaches) and score credited, the
-    /// best score kept, a won bet paid, and all of it stored with the day marked settled, so a game closed during
-    /// the recap keeps what the day earned and a new start goes on with the next day instead of ending this one again.
+    /// best score kept, a won bet paid, the day's chest drawn and owed, and all of it stored with the day marked
+    /// settled, so a game closed during the recap keeps what the day earned (its chest offered in the village) and
+    /// a new start goes on with the next day instead of ending this one again.
     /// </summary>
     private void settleTheDay()
     {
         if (session == null) return;
-        dayEnd = DayEnd.settle(session.getListOfFinishNpc().Entries.ToList(), Blacksmith.Instance, this);
+        var finished = session.getListOfFinishNpc().Entries.ToList();
+        var end = dayEnd = DayEnd.settle(finished, Blacksmith.Instance, this);
         if (!gameOver) checkBet();
+        // Drawn as if the adventurer's quest were won: his loot waits for the fight, any other chest is owed now.
+        var chest = drawTheDaysChest(end, finished, true);
+        if (chest?.titleKey == "quest_loot") end.chestAwaitsTheFight = true;
+        else if (chest is { } owed) oweTheDaysChest(owed);
         session.daySettled = true;
+        storeTheGame(false);
+    }
+
+    /// <summary>The day's chest by <see cref="Recap.chooseReward"/>, for the day as it ended.</summary>
+    public RecapReward? drawTheDaysChest(DayEnd pEnd, IEnumerable<KeyValuePair<short, short>> pFinished, bool pQuestDone)
+    {
+        var smith = Blacksmith.Instance;
+        return Recap.chooseReward(gameOver, smith.getLevel(), pEnd.levelBefore, session?.bossId ?? -1,
+            Recap.findHappiest(pFinished, smith.getStatisfactionPercent), pQuestDone, World.Random.Int);
+    }
+
+    /// <summary>The adventurer's quest is won: on a day whose chest waited for it, his loot is owed and stored at once.</summary>
+    public void adventurerQuestWon()
+    {
+        if (dayEnd is { chestAwaitsTheFight: true } end)
+        {
+            end.chestAwaitsTheFight = false;
+            oweTheDaysChest(new RecapReward(Constants.CHEST_TYPE.ADVENTURER, "quest_loot", Constants.ADVENTURER_ID));
+        }
+        // The quest's new level is stored with it.
         storeTheGame(false);
     }
 

@@ -71,6 +71,19 @@ public partial class Game
     /// <summary>The recap's chest, owed until opened (see <see cref="grantChest"/>).</summary>
     public void grantDayChest(RecapReward pReward) => grantChest(new OwedChest(pReward, session?.bossId == Constants.BOSS_GOD));
 
+    /// <summary>The day's chest, owed from the day's end (stored by the caller) and shown when the recap ends.</summary>
+    private void oweTheDaysChest(RecapReward pReward)
+    {
+        Blacksmith.Instance.owedChest = new OwedChest(pReward, session?.bossId == Constants.BOSS_GOD);
+        if (dayEnd != null) dayEnd.chest = pReward;
+    }
+
+    /// <summary>The recap has ended: the day's chest, owed since the day ended, shows.</summary>
+    public void showTheDaysChest()
+    {
+        if (Blacksmith.Instance.owedChest is { } chest) showOwedChest(chest);
+    }
+
     /// <summary>The master's chest, paid for (the caller takes the gems): owed until opened, as a day's chest is.</summary>
     public void grantBoughtChest(Constants.CHEST_TYPE pType) =>
         grantChest(new OwedChest(new RecapReward(pType, "chest_bought", -1), false, bought: true));

@@ -120,10 +120,19 @@ public class Recap : Component, IRecapScreen
     {
         yield return Wait.Seconds(pCount + 2f);
         mIsOver = true;
-        var smith = Blacksmith.Instance;
-        reward = chooseReward(game?.gameOver ?? false, smith.getLevel(), playerLevelAtTheStart, session?.bossId ?? -1,
-            happiestNpc, session?.adventurerQuestDone ?? false, World.Random.Int);
-        if (reward is { } r) game?.grantDayChest(r);
+        if (game?.dayEnd is { } end && ReferenceEquals(end, dayEnd))
+        {
+            // Drawn and owed when the day ended.
+            reward = end.chest;
+            game.showTheDaysChest();
+        }
+        else
+        {
+            var smith = Blacksmith.Instance;
+            reward = chooseReward(game?.gameOver ?? false, smith.getLevel(), playerLevelAtTheStart, session?.bossId ?? -1,
+                happiestNpc, session?.adventurerQuestDone ?? false, World.Random.Int);
+            if (reward is { } r) game?.grantDayChest(r);
+        }
         displayNextButton();
         btRecapFast?.SceneObject.SetActive(false);
         buttonRecapFast.timeToNormal();

@@ -82,6 +82,76 @@ public class DayEndSaveTests
         Assert.Null(f.Game.currentPopup?.SceneObject.GetComponent<PopupReward>());
     }
 
+    [Theory]
+    [InlineData("as the day ends", 0f)]
+    [InlineData("while the rows show", 3.5f)]
+    [InlineData("once the chest shows", 10f)]
+    public void The_days_chest_is_owed_from_the_days_end_and_a_game_closed_before_it_shows_offers_it_in_the_village(string _, float pAfter)
+    {
+        using var f = new RestartFixture();
+        f.Start();
+        var xp = f.Smith.getXp();
+        while (f.Smith.getLevelForXp(xp) < TutorialManager.LEVEL_FOR_UNLOCK_SHOP) xp += 10;
+        f.Smith.creditXp(xp - f.Smith.getXp());
+        LastSales(f);
+        // The final boss beaten: the god's chest is the day's whatever the draws.
+        f.Session.bossId = Constants.BOSS_GOD;
+        Assert.True(f.Host.RunUntil(() => f.Game.recapMode, 20f));
+        f.Host.RunFor(pAfter);
+        var won = new RecapReward(Constants.CHEST_TYPE.ADVENTURER, "netherion_win", Constants.BOSS_GOD);
+        Assert.Equal(won, f.Smith.owedChest?.reward);
+
+        f.Host.Platform.RaiseQuitRequested();
+        f.Start(seed: 6, intoTheDay: false);
+        f.TitleToVillage();
+        Assert.Equal(new OwedChest(won, true), f.Smith.owedChest);
+        var popup = f.Game.currentPopup!.SceneObject.GetComponent<PopupReward>()!;
+        Assert.Same(popup.chestAdventurer, popup.shownChest);
+        Assert.True(popup.shownChest!.ofTheGodsDay);
+    }
+
+    [Fact]
+    public void An_adventurers_quest_won_in_the_recap_is_stored_at_once_with_its_loot_owed()
+    {
+        using var f = new RestartFixture();
+        try
+        {
+            // One enemy that hits for 1: the quest is won.
+            f.Start(beforeLoad: () =>
+            {
+                AdventurerQuestsDataBase.UseTable(TableFixtures.Table("0\t1\t2\t1"));
+                AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table("1\t1", "2\t1"));
+            });
+            f.Smith.hasReceiveEarlyAdopter = true;
+            f.Smith.adventurerQuestLevel = 1;
+            var xp = f.Smith.getXp();
+            while (f.Smith.getLevelForXp(xp) < TutorialManager.LEVEL_FOR_UNLOCK_SHOP) xp += 10;
+            f.Smith.creditXp(xp - f.Smith.getXp());
+            f.Session.startNewSession(7, new[] { Constants.ADVENTURER_ID });
+            f.Session.updateNpcsPosition();
+            f.Host.RunFor(2f);
+            var adventurer = f.Session.NpcAt(0)!;
+            adventurer.adventurerStat = 1;
+            adventurer.GetComponent<Adventurer>()?.setWantedWeaponStat(1);
+            var weapon = Weapon.createWeapon(4, 3, 3, 3)!;
+            weapon.speed = 37;
+            Assert.True(adventurer.acceptWeapon(weapon));
+            Assert.True(f.Host.RunUntil(() => f.Game.screenManager!.getCurrentScreen()?.GetComponent<RecapAdventurer>()?.isWon() ?? false, 30f));
+            Assert.Equal("quest_loot", f.Smith.owedChest?.reward.titleKey);
+
+            f.Host.Platform.RaiseQuitRequested();
+            f.Start(seed: 6, intoTheDay: false);
+            f.TitleToVillage();
+            Assert.Equal(2, f.Smith.adventurerQuestLevel);
+            Assert.Equal(new RecapReward(Constants.CHEST_TYPE.ADVENTURER, "quest_loot", Constants.ADVENTURER_ID), f.Smith.owedChest?.reward);
+            Assert.NotNull(f.Game.currentPopup?.SceneObject.GetComponent<PopupReward>()?.shownChest);
+        }
+        finally
+        {
+            DataTables.ResetAll();
+        }
+    }
+
     [Fact]
     public void A_recap_shows_the_days_rows_as_settled_and_credits_none_of_them_again()
     {
