@@ -126,7 +126,7 @@ public sealed class ParticleSystem : Renderer
     public int ParticleCount => _count;
     public bool IsEmitting => _emitting;
     /// <summary>Still emitting (or waiting to) or with particles alive.</summary>
-    public bool IsAlive => _emitting || _playPending || _count > 0;
+    public bool IsAlive => _emitting || (_playPending && PlayOnEnable) || _count > 0;
 
     /// <summary>Simulation space to world x and y.</summary>
     public Matrix3x2 SimulationToWorld => SimulationSpace == ParticleSpace.Local ? Transform.WorldMatrix : Matrix3x2.Identity;
@@ -214,7 +214,7 @@ public sealed class ParticleSystem : Renderer
     protected override void OnEnable()
     {
         World.GetSystem<ParticleSimulation>().Add(this);
-        if (PlayOnEnable) _playPending = true;
+        _playPending = true;
     }
 
     protected override void OnDisable()
@@ -228,8 +228,11 @@ public sealed class ParticleSystem : Renderer
     internal void Step(float dt)
     {
         if (dt > 0f) Age(dt);
-        // A pending start emits its burst after the ageing, so the burst is seen whole in its first frame.
-        if (_playPending) Play();
+        // A start on enabling emits its burst after the ageing, so the burst is seen whole in its first frame. It
+        // reads PlayOnEnable only now: an effect switched off while it is set up, after it was made, stays off.
+        var start = _playPending && PlayOnEnable;
+        _playPending = false;
+        if (start) Play();
         else if (_emitting && dt > 0f) EmitOver(dt);
         if (OneShot && _hasPlayed && !IsAlive && !_destroyRequested)
         {

@@ -20,6 +20,23 @@ public class ParticleSystemTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayOnEnableIsReadAtTheFirstStepSoAnEffectSetUpAfterItIsMadeFollowsIt(bool playOnEnable)
+    {
+        var host = new HeadlessHost(seed: 3);
+        // Made on an active object, so it is enabled before its set-up below.
+        var fx = new SceneObject(host.World, "fire").AddComponent<ParticleSystem>();
+        fx.Loop = true;
+        fx.Rate = 60f;
+        fx.Lifetime = 10f;
+        fx.PlayOnEnable = playOnEnable;
+        Run(host, 0.5f);
+        Assert.Equal(playOnEnable, fx.IsEmitting);
+        Assert.Equal(playOnEnable, fx.ParticleCount > 0);
+    }
+
+    [Theory]
     // burst, rate, duration, loop, max particles, seconds run, live particles
     [InlineData(12, 0f, 1f, false, 200, 0f, 12)]
     [InlineData(12, 0f, 1f, false, 200, 3f, 12)]

@@ -298,6 +298,18 @@ public class TournamentGateTests
     }
 
     [Fact]
+    public void TheDragonAsSupportingHeroBreathesNoFireOverTheBoard()
+    {
+        const short DRAGON = 20;
+        using var f = new TournamentFixture(metHeroes: DRAGON);
+        var view = f.Enter(Constants.LEAGUE_ID.IRON, DRAGON);
+        var fire = view.supportNpc!.GetComponent<BossDragon>()!.ps!;
+        f.Host.RunFor(1f);
+        Assert.False(fire.IsEmitting);
+        Assert.Equal(0, fire.ParticleCount);
+    }
+
+    [Fact]
     public void TheHeroExplainsNothingWhileABannerShows()
     {
         using var f = new TournamentFixture(metHeroes: 3);
