@@ -28,6 +28,14 @@ public class DayEndSaveTests
         }
     }
 
+    /// <summary>The smith at the level from which a day's chest can come, reached as experience reaches it.</summary>
+    private static void ToTheShopsLevel(RestartFixture f)
+    {
+        var xp = f.Smith.getXp();
+        while (f.Smith.getLevelForXp(xp) < TutorialManager.LEVEL_FOR_UNLOCK_SHOP) xp += 10;
+        f.Smith.creditXp(xp - f.Smith.getXp());
+    }
+
     [Theory]
     [InlineData("as the day ends", 0f)]
     [InlineData("while the rows show", 3.5f)]
@@ -90,9 +98,7 @@ public class DayEndSaveTests
     {
         using var f = new RestartFixture();
         f.Start();
-        var xp = f.Smith.getXp();
-        while (f.Smith.getLevelForXp(xp) < TutorialManager.LEVEL_FOR_UNLOCK_SHOP) xp += 10;
-        f.Smith.creditXp(xp - f.Smith.getXp());
+        ToTheShopsLevel(f);
         LastSales(f);
         // The final boss beaten: the god's chest is the day's whatever the draws.
         f.Session.bossId = Constants.BOSS_GOD;
@@ -124,9 +130,7 @@ public class DayEndSaveTests
             });
             f.Smith.hasReceiveEarlyAdopter = true;
             f.Smith.adventurerQuestLevel = 1;
-            var xp = f.Smith.getXp();
-            while (f.Smith.getLevelForXp(xp) < TutorialManager.LEVEL_FOR_UNLOCK_SHOP) xp += 10;
-            f.Smith.creditXp(xp - f.Smith.getXp());
+            ToTheShopsLevel(f);
             f.Session.startNewSession(7, new[] { Constants.ADVENTURER_ID });
             f.Session.updateNpcsPosition();
             f.Host.RunFor(2f);
