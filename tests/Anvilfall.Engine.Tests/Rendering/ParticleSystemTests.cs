@@ -24,13 +24,13 @@ public class ParticleSystemTests
     [InlineData(true)]
     public void PlayOnEnableIsReadAtTheFirstStepSoAnEffectSetUpAfterItIsMadeFollowsIt(bool playOnEnable)
     {
-        var host = new HeadlessHost(seed: 3);
-        // Made on an active object, so it is enabled before its set-up below.
-        var fx = new SceneObject(host.World, "fire").AddComponent<ParticleSystem>();
-        fx.Loop = true;
-        fx.Rate = 60f;
-        fx.Lifetime = 10f;
-        fx.PlayOnEnable = playOnEnable;
+        // Made on an active object, so it is enabled before its set-up.
+        var (host, fx) = Make(f =>
+        {
+            f.Loop = true;
+            f.Rate = 60f;
+            f.PlayOnEnable = playOnEnable;
+        });
         Run(host, 0.5f);
         Assert.Equal(playOnEnable, fx.IsEmitting);
         Assert.Equal(playOnEnable, fx.ParticleCount > 0);
