@@ -16,7 +16,11 @@ public class ItemManager : Component
 
     public static ItemManager? OnMainCamera() => Camera.Main?.SceneObject.GetComponent<ItemManager>();
 
-    /// <summary>The new item of an id, set up for its kind; none for the ids 38 to 40 and ids that name no item.</summary>
+    /// <summary>Ids 38 to 40 are kept free among the boosters: nothing is ever made of them, so nothing of them is held.</summary>
+    public static bool isUnusedId(int pItemId) =>
+        pItemId is >= (int)Constants.ITEM_ID.BOOSTER_15 and <= (int)Constants.ITEM_ID.BOOSTER_17;
+
+    /// <summary>The new item of an id, set up for its kind; none for the unused ids (<see cref="isUnusedId"/>) and ids that name no item.</summary>
     public Element? getNewItem(int pItemId)
     {
         var board = Game.Instance?.board;

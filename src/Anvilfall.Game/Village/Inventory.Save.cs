@@ -94,13 +94,21 @@ public partial class Inventory
         foreach (var (id, qte) in STARTING_ITEMS) inventoryQte[id] = qte;
     }
 
+    /// <summary>A saved count between 0 and 9999; a count of an unused id is dropped, since no cell could show or use it.</summary>
+    private static int savedQte(int pId, int pSaved)
+    {
+        if (pSaved == 0 || !ItemManager.isUnusedId(pId)) return clampQte(pSaved);
+        Log.Warning($"Saved count {pSaved} of item {pId}, which is no item, dropped");
+        return 0;
+    }
+
     private void readFrom(JSONNode pRoot)
     {
         var state = pRoot["shopState"].AsInt;
         shopStateIndex = state is STATE_REGULAR or STATE_SALE or STATE_RARE ? state : STATE_REGULAR;
 
         var qte = pRoot["qte"];
-        for (var i = 0; i < ITEM_KINDS; i++) inventoryQte[i] = (short)clampQte(qte[i].AsInt);
+        for (var i = 0; i < ITEM_KINDS; i++) inventoryQte[i] = (short)savedQte(i, qte[i].AsInt);
 
         var rack = pRoot["weapon"];
         for (var i = 0; i < rack.Count; i++)

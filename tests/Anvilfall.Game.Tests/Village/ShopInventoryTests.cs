@@ -68,6 +68,24 @@ public class ShopInventoryTests
     }
 
     [Fact]
+    public void A_saved_count_of_an_unused_id_is_dropped_and_its_cell_shows_no_number()
+    {
+        const int unused = (int)Constants.ITEM_ID.BOOSTER_16;
+        using var dropped = Log.Expect(LogLevel.Warning, "which is no item");
+        using var f = Shop("{\"qte\":" + Qte((24, 5), (unused, 44)) + ", \"shopState\":\"0\"}");
+        var inv = Inv(f);
+        Assert.Equal(1, dropped.Count);
+        Assert.Equal(0, inv.getItemQte(unused));
+        Assert.Equal(5, inv.getItemQte(24));
+
+        inv.displayTab(Inventory.TAB_BOOSTERS);
+        var cell = inv.slotsInventory[unused - Inventory.BOOSTERS_TAB_FIRST_ID]!;
+        Assert.Null(cell.element);
+        Assert.False(cell.quantity!.SceneObject.ActiveSelf);
+        Assert.Equal("0", inv.getJSONNode()["qte"][unused].Text);
+    }
+
+    [Fact]
     public void An_addition_shows_the_items_tab_and_lowers_the_stock_of_the_first_place_offering_it_whatever_its_source()
     {
         using var f = Shop();

@@ -12,6 +12,28 @@ public class ShopPopupTests
     private static string Message(ShopFixture f) => f.Game.textMessage?.message?.Text ?? "";
 
     [Fact]
+    public void Every_item_the_table_lists_for_the_inventory_shows_its_picture_in_its_cell_and_a_tap_opens_its_popup()
+    {
+        using var f = new ShopFixture();
+        foreach (var (key, _) in ItemsDataBase.Instance.itemsCarac)
+        {
+            var id = short.Parse(key, System.Globalization.CultureInfo.InvariantCulture);
+            if (id >= Inventory.ITEM_KINDS || ItemManager.isUnusedId(id)) continue;
+            f.Hold(id, 1);
+            var item = f.Cell(id);
+            Assert.True(item.spriteRenderer?.Sprite != null, $"item {id} has no picture");
+            Assert.True(item.spriteRenderer!.Enabled, $"item {id} is not drawn");
+
+            var at = item.Transform.Position;
+            f.Host.Tap(new Vector2(at.X, at.Y));
+            var popup = f.Game.currentPopup?.SceneObject.GetComponent<PopupItem>();
+            Assert.True(popup != null, $"a tap on item {id} opens no popup");
+            popup.close();
+            f.Host.RunFor(1f);
+        }
+    }
+
+    [Fact]
     public void A_stall_item_offers_buy_and_with_more_than_one_in_stock_buy_all_of_it()
     {
         using var f = new ShopFixture();
