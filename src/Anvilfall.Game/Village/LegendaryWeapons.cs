@@ -4,15 +4,15 @@ using Anvilfall.Engine;
 namespace Anvilfall.Game;
 
 /// <summary>
-/// The legendary catalogue: ten entries a page, the legendary weapons forged first, then the recipes partly known,
-/// each an entry of the recipe book that opens its recipe.
+/// The legendary catalogue: ten entries a page, the legendary weapons forged first, then the recipes known in part
+/// or whole of the weapons not yet forged, each an entry of the recipe book that opens its recipe.
 /// </summary>
 public class LegendaryWeapons : StatView
 {
     /// <summary>Ten places on a page.</summary>
     public List<Transform?> weaponPositions = new();
     public SceneObject? buttonNavPrec, buttonNavNext;
-    /// <summary>The entry of a recipe partly known.</summary>
+    /// <summary>The entry of a recipe known in part or whole.</summary>
     public Template? buttonLegendaryUnknownTemplate;
     public int currentPage = 1;
     public readonly List<SceneObject> listOfWeaponDisplayed = new();
@@ -36,7 +36,7 @@ public class LegendaryWeapons : StatView
         _made = true;
         var smith = Blacksmith.Instance;
         listOfLegendaryWeaponUnlocked = smith.getListOfLegendaryWeaponUnlocked();
-        listOfLegendaryWeaponUnlockedPartialy = smith.getListOfLegendaryWeaponUnlockedPartialy();
+        listOfLegendaryWeaponUnlockedPartialy = smith.getListOfLegendaryRecipesToForge();
         var total = listOfLegendaryWeaponUnlocked.Count + listOfLegendaryWeaponUnlockedPartialy.Count;
         NB_PAGE = pageCount(total);
         displayPage(1);

@@ -177,6 +177,27 @@ public class StatsTests
     }
 
     [Fact]
+    public void A_recipe_learnt_whole_stays_in_the_book_until_its_weapon_is_forged_and_a_forged_one_shows_once()
+    {
+        using var f = new Screen();
+        f.Smith.legendaryWeapon[0] = true;
+        // Forged, with a mask an older save left short of whole: the weapon shows, not a second entry.
+        f.Smith.legendaryRecipeUnlock[0] = 37;
+        f.Smith.legendaryRecipeUnlock[4] = Constants.LEGENDARY_MAX_BINARY_SIZE;
+        f.Smith.legendaryRecipeUnlock[9] = 37;
+        var stats = f.Open();
+        f.Day.Host.Step();
+        stats.display(Stats.LEGENDARY_TAB);
+        f.Day.Host.Step();
+        var page = stats.legendaryPage!;
+        Assert.Equal(new[] { 0 }, page.listOfLegendaryWeaponUnlocked);
+        Assert.Equal(new short[] { 4, 9 }, page.listOfButtonLegentaryUnknownDisplayed.Select(e => e.getLegendaryId()));
+        var whole = page.listOfButtonLegentaryUnknownDisplayed[0];
+        Assert.True(whole.SceneObject.ActiveSelf);
+        Assert.Equal(whole.nbRecipe, whole.getNbPartsKnown());
+    }
+
+    [Fact]
     public void The_recipe_book_finds_an_entry_on_a_later_page_and_none_for_a_recipe_not_in_it()
     {
         using var f = new Screen();

@@ -306,6 +306,18 @@ public sealed partial class Blacksmith
         return list;
     }
 
+    /// <summary>
+    /// The recipes of the recipe book: the legendary weapons never forged with a part of their recipe known. A
+    /// recipe learnt whole stays in it until its weapon is forged, as that is when the player needs it most.
+    /// </summary>
+    public List<int> getListOfLegendaryRecipesToForge()
+    {
+        var list = new List<int>();
+        for (var i = 0; i < legendaryRecipeUnlock.Length; i++)
+            if (legendaryRecipeUnlock[i] >= 1 && !(i < legendaryWeapon.Length && legendaryWeapon[i])) list.Add(i);
+        return list;
+    }
+
     /// <summary>The legendary ids (of the 40) with a recipe part still to learn; a shorter table gives fewer.</summary>
     public List<int> getListOfLegendaryWeaponAvailableForRecipe()
     {
