@@ -20,7 +20,8 @@ public class AdventurerGauge : Component
     public int incrementSpeed = 1;
     public bool isDuringInit;
     /// <summary>The most a weapon's stat adds to the life.</summary>
-    public int maxValueForScale = 301;
+    public int maxValueForScale = MAX_VALUE_FOR_SCALE;
+    public const int MAX_VALUE_FOR_SCALE = 301;
     /// <summary>The gauge's width per life point while it fills.</summary>
     public float xScale = 0.75f;
 
@@ -41,7 +42,7 @@ public class AdventurerGauge : Component
         _initialised = true;
         isDuringInit = true;
         currentValue = 0;
-        maxValue = targetValue = pMin + Math.Min(maxValueForScale, Math.Max(pStat, 0));
+        maxValue = targetValue = lifeFor(pMin, pStat, maxValueForScale);
         if (barCurrent != null) barCurrent.Transform.setXScale(_barScaleX);
         Transform.setXScale(0f);
     }
@@ -67,6 +68,9 @@ public class AdventurerGauge : Component
                 barCurrent.Transform.setXScale(_barScaleX * currentValue / maxValue);
         }
     }
+
+    /// <summary>The full life: <paramref name="pMin"/> plus the stat, up to <paramref name="pCap"/> of it.</summary>
+    public static int lifeFor(int pMin, int pStat, int pCap = MAX_VALUE_FOR_SCALE) => pMin + Math.Min(pCap, Math.Max(pStat, 0));
 
     public void addDamage(short pDamage)
     {

@@ -8,8 +8,9 @@ namespace Anvilfall.Game;
 /// <summary>
 /// The adventurer's quest after an adventurer day, played out without input: the adventurer, with a life that
 /// grows with the bought weapon's stat, fights the quest level's line of enemies, three hits from each. Beating
-/// the line raises the quest level and wins the quest; running out of life loses it. A log narrates the fight,
-/// then the next button leads to the day's regular recap.
+/// the line raises the quest level and wins the quest; running out of life loses it. The fight was decided when
+/// the day ended (<see cref="QuestFight"/>): the screen replays its hits. A log narrates the fight, then the next
+/// button leads to the day's regular recap.
 /// </summary>
 public class RecapAdventurer : Component, IRecapScreen, IRecapNext
 {
@@ -45,6 +46,7 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
     public Game? game;
 
     private Session? _session;
+    private QuestFight? _fight;
     private bool _won;
     private short _lastDamage;
 
@@ -65,20 +67,21 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
         _session = pSession;
         game = Game.OnMainCamera() ?? Game.Instance;
         if (questLogLabel != null) questLogLabel.Text = "";
-        var level = Blacksmith.Instance.adventurerQuestLevel;
+        var fight = _fight = game?.questFightOf(pSession, nmis.Length)
+            ?? QuestFight.settle(pSession, Blacksmith.Instance, nmis.Length, World.Random.Int);
         if (recapTitle != null)
-            recapTitle.Text = LanguageManager.Instance.getString("adventure_title") + level.ToString(CultureInfo.InvariantCulture);
+            recapTitle.Text = LanguageManager.Instance.getString("adventure_title") + fight.level.ToString(CultureInfo.InvariantCulture);
 
-        var sold = pSession.getLastWeaponSell();
-        weapon = sold is { IsObject: true } ? Weapon.createWeapon(sold) : null;
-        if (weapon == null)
+        if (!fight.hadWeapon)
         {
             // No weapon, no quest.
             loose();
             return;
         }
 
-        showWeapon(weapon);
+        var sold = pSession.getLastWeaponSell();
+        weapon = sold is { IsObject: true } ? Weapon.createWeapon(sold) : null;
+        if (weapon != null) showWeapon(weapon);
         var stat = pSession.getLastWeaponCaracAdventurer();
         if (weaponIconCarac != null && stat >= 0 && stat < allWeaponIconCarac.Length) weaponIconCarac.Sprite = allWeaponIconCarac[stat];
         if (weaponCaracName != null) weaponCaracName.Text = Weapon.getWeaponStatName(stat);
@@ -88,8 +91,8 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
         var value = finished.ContainsKey(Constants.ADVENTURER_ID) ? finished[Constants.ADVENTURER_ID] : (short)0;
         StartCoroutine(startGauge(value));
 
-        nmisList = enemyLine(level, nmis.Length);
-        for (var k = 0; k < nmisList.Count; k++) showEnemy(k, nmisList[k]);
+        nmisList = fight.line;
+        for (var k = 0; k < nmisList.Count && k < nmis.Length; k++) showEnemy(k, nmisList[k]);
 
         currentNmiId = 0;
         if (adventurerTransform != null)
@@ -193,32 +196,34 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
         }
         var type = nmisList[pIndex];
         addLog(LanguageManager.Instance.getStringArray("adventurer_quest[]", type));
-        var (lowest, bound) = damageRange(type);
         if (adventurerTransform != null)
         {
             var target = nmis[pIndex]?.Transform.LocalPosition.X ?? 0f;
             Tween.Stop(adventurerTransform.SceneObject);
             Tween.MoveLocalTo(adventurerTransform.SceneObject, new Axes(x: target - 0.2f), 0.3f, new TweenOptions { Delay = 0.3f });
         }
-        foreach (var at in HitTimes) StartCoroutine(hitLater((short)World.Random.Int(lowest, bound), at));
+        if (_fight != null && pIndex < _fight.hits.Count)
+            for (var i = 0; i < HitTimes.Length && i < _fight.hits[pIndex].Length; i++) StartCoroutine(hitLater(pIndex, i, HitTimes[i]));
         StartCoroutine(endOfNmi(pIndex));
     }
 
-    private IEnumerator hitLater(short pDamage, float pDelay)
+    private IEnumerator hitLater(int pEnemy, int pHit, float pDelay)
     {
         yield return Wait.Seconds(pDelay);
-        hit(pDamage);
+        hit(pEnemy, pHit);
     }
 
-    private void hit(short pDamage)
+    private void hit(int pEnemy, int pHit)
     {
-        if (adventureGauge == null || adventureGauge.isAlive())
+        if (_fight == null) return;
+        var dealt = _fight.hits[pEnemy][pHit];
+        if (_fight.standsBefore(pEnemy, pHit))
         {
-            adventureGauge?.addDamage(pDamage);
-            _lastDamage = pDamage;
-            if (damage != null) damage.Text = "-" + pDamage.ToString(CultureInfo.InvariantCulture);
+            adventureGauge?.addDamage(dealt);
+            _lastDamage = dealt;
+            if (damage != null) damage.Text = "-" + dealt.ToString(CultureInfo.InvariantCulture);
             damageAnim();
-            addLog(LanguageManager.Instance.getString("adventurer_damaged").Replace("@", pDamage.ToString(CultureInfo.InvariantCulture)));
+            addLog(LanguageManager.Instance.getString("adventurer_damaged").Replace("@", dealt.ToString(CultureInfo.InvariantCulture)));
             game?.playSound(SoundManager.SOUND_ID.ADVENTURER_HIT);
         }
         else if (!mAdventurerIsDead)
@@ -233,7 +238,7 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
     private IEnumerator endOfNmi(int pIndex)
     {
         yield return Wait.Seconds(ENEMY_TIME);
-        if (adventureGauge == null || adventureGauge.isAlive())
+        if (_fight?.survives(pIndex) ?? false)
         {
             knockAway(pIndex);
             currentNmiId = (short)(pIndex + 1);
@@ -289,9 +294,6 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
             Tween.MoveLocalTo(adventurerTransform.SceneObject, new Axes(x: 10f), 2f);
         }
         addLog(LanguageManager.Instance.getString("adventurer_quest_completed"));
-        Blacksmith.Instance.incrementeAdventurerQuestLevel();
-        if (_session != null) _session.adventurerQuestDone = true;
-        game?.adventurerQuestWon();
         game?.playSound(SoundManager.SOUND_ID.SELL_SUCCESS);
         Invoke("displayWin", 0.5f, () => adventurerWin?.init(true));
         showNext();
@@ -314,7 +316,6 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
             body.AddForce(new Vector2(World.Random.Float(-20f, -10f), World.Random.Float(20f, 30f)));
         }
         showNext();
-        if (_session != null) _session.adventurerQuestDone = false;
         game?.playSound(SoundManager.SOUND_ID.ADVENTURER_HIT);
         if (nmisList.Count > 0)
         {

@@ -21,8 +21,8 @@ public sealed class DayEnd
     public bool newHighScore;
     /// <summary>The day's chest, drawn when the day ended and owed from then; the recap shows it at its end.</summary>
     public RecapReward? chest;
-    /// <summary>The adventurer's loot is the day's chest if his quest is won: the fight in the recap decides it.</summary>
-    public bool chestAwaitsTheFight;
+    /// <summary>The adventurer's quest fight, on a day he finished: decided now, replayed by the quest screen.</summary>
+    public QuestFight? questFight;
 
     /// <summary>
     /// The rows of a day's finished customers, in the day's order, credited at once: experience for each customer

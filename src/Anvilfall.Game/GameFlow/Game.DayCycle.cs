@@ -37,9 +37,9 @@ public partial class Game
 
     /// <summary>
     /// The day's end, before its recap: the rows' experience (with the levels it reaches) and score credited, the
-    /// best score kept, a won bet paid, the day's chest drawn and owed, and all of it stored with the day marked
-    /// settled, so a game closed during the recap keeps what the day earned (its chest offered in the village) and
-    /// a new start goes on with the next day instead of ending this one again.
+    /// best score kept, a won bet paid, the adventurer's quest fought, the day's chest drawn and owed, and all of it
+    /// stored with the day marked settled, so a game closed during the recap or the quest's fight keeps what the day
+    /// earned (its chest offered in the village) and a new start goes on with the next day instead of ending this one again.
     /// </summary>
     private void settleTheDay()
     {
@@ -47,10 +47,12 @@ public partial class Game
         var finished = session.getListOfFinishNpc().Entries.ToList();
         var end = dayEnd = DayEnd.settle(finished, Blacksmith.Instance, this);
         if (!gameOver) checkBet();
-        // Drawn as if the adventurer's quest were won: his loot waits for the fight, any other chest is owed now.
+        // Drawn as if the adventurer's quest were won, before its fight's hits: his loot hangs on the fight.
         var chest = drawTheDaysChest(end, finished, true);
-        if (chest?.titleKey == "quest_loot") end.chestAwaitsTheFight = true;
-        else if (chest is { } owed) oweTheDaysChest(owed);
+        if (session.getListOfFinishNpc().ContainsKey(Constants.ADVENTURER_ID))
+            end.questFight = QuestFight.settle(session, Blacksmith.Instance, AdventurerTemplate.EnemyX.Length, World.Random.Int);
+        if (chest?.titleKey == "quest_loot" && !(end.questFight?.won ?? false)) chest = null;
+        if (chest is { } owed) oweTheDaysChest(owed);
         session.daySettled = true;
         storeTheGame(false);
     }
@@ -63,16 +65,16 @@ public partial class Game
             Recap.findHappiest(pFinished, smith.getStatisfactionPercent), pQuestDone, World.Random.Int);
     }
 
-    /// <summary>The adventurer's quest is won: on a day whose chest waited for it, his loot is owed and stored at once.</summary>
-    public void adventurerQuestWon()
+    /// <summary>
+    /// The quest fight the screen replays: the one settled with the day's end, else (a quest screen shown outside
+    /// a day's end) fought now and its outcome stored.
+    /// </summary>
+    public QuestFight questFightOf(Session pSession, int pPlaces)
     {
-        if (dayEnd is { chestAwaitsTheFight: true } end)
-        {
-            end.chestAwaitsTheFight = false;
-            oweTheDaysChest(new RecapReward(Constants.CHEST_TYPE.ADVENTURER, "quest_loot", Constants.ADVENTURER_ID));
-        }
-        // The quest's new level is stored with it.
+        if (dayEnd?.questFight is { } settled) return settled;
+        var fight = QuestFight.settle(pSession, Blacksmith.Instance, pPlaces, World.Random.Int);
         storeTheGame(false);
+        return fight;
     }
 
     /// <summary>The recap screen after the delay; while a popup holds the slot it tries again every second.</summary>
@@ -104,8 +106,6 @@ public partial class Game
     /// <summary>The adventurer's fight is over: its regular recap follows.</summary>
     public void hideRecapAdventurer(Session pSession)
     {
-        // The fight's outcome (a quest level won) is stored as it is made.
-        storeTheGame(false);
         screenManager?.hideCurrentScreen();
         screenManager?.displayRegularRecap(pSession);
     }

@@ -65,15 +65,26 @@ public sealed class AdventurerQuestTests : IDisposable
     /// The play scene with fixed enemy tables: type t hits for exactly <paramref name="pHits"/>[t - 1], and quest
     /// levels 1 to 3 send the given lines.
     /// </summary>
-    private static DayFixture Fight(int[] pHits, params string[] pPatterns)
+    private static DayFixture Fight(int[] pHits, params string[] pPatterns) =>
+        Fight(pHits.Select((h, i) => i + "\t" + h + "\t" + (h + 1) + "\t1").ToArray(), pPatterns);
+
+    /// <summary>The play scene with the given enemy rows (type − 1, lowest hit, bound above the highest) and quest lines.</summary>
+    private static DayFixture Fight(string[] pEnemies, params string[] pPatterns) => new(beforeBuild: () =>
     {
-        var f = new DayFixture(beforeBuild: () =>
-        {
-            AdventurerQuestsDataBase.UseTable(TableFixtures.Table(
-                pHits.Select((h, i) => i + "\t" + h + "\t" + (h + 1) + "\t1").ToArray()));
-            AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table(pPatterns));
-        });
-        return f;
+        AdventurerQuestsDataBase.UseTable(TableFixtures.Table(pEnemies));
+        AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table(pPatterns));
+    });
+
+    /// <summary>The adventurer, the day's only customer, buys a weapon of the given speed: the day ends on his quest.</summary>
+    private static RecapAdventurer EndTheDay(DayFixture f, short pSpeed)
+    {
+        f.Counter(new[] { Constants.ADVENTURER_ID });
+        var adventurer = f.At(0)!;
+        adventurer.adventurerStat = 1;
+        if (adventurer.GetComponent<Adventurer>() is { } wish) wish.setWantedWeaponStat(1);
+        Assert.True(adventurer.acceptWeapon(f.Weapon(4, 3, pSpeed: pSpeed)));
+        Assert.True(f.Host.RunUntil(() => f.Game.screenManager!.getCurrentScreen()?.GetComponent<RecapAdventurer>() != null, 20f));
+        return f.Game.screenManager!.getCurrentScreen()!.GetComponent<RecapAdventurer>()!;
     }
 
     private static RecapAdventurer Start(DayFixture f, short pStatValue, bool pWithWeapon = true)
@@ -196,14 +207,7 @@ public sealed class AdventurerQuestTests : IDisposable
     {
         using var f = Fight(new[] { 1, 1, 1 }, "1\t1\t1", "2\t1");
         f.Smith.adventurerQuestLevel = 1;
-        f.Counter(new[] { Constants.ADVENTURER_ID });
-        var adventurer = f.At(0)!;
-        adventurer.adventurerStat = 1;
-        if (adventurer.GetComponent<Adventurer>() is { } wish) wish.setWantedWeaponStat(1);
-        Assert.True(adventurer.acceptWeapon(f.Weapon(4, 3, pSpeed: 37)));
-
-        Assert.True(f.Host.RunUntil(() => f.Game.screenManager!.getCurrentScreen()?.GetComponent<RecapAdventurer>() != null, 20f));
-        var screen = f.Game.screenManager!.getCurrentScreen()!.GetComponent<RecapAdventurer>()!;
+        var screen = EndTheDay(f, 37);
         Assert.Equal(37, f.Session.getListOfFinishNpc()[Constants.ADVENTURER_ID]);
         Assert.Equal(Weapon.getWeaponStatName(1), screen.weaponCaracName!.Text);
         Assert.Equal(4, screen.weapon!.weaponId);
@@ -212,5 +216,46 @@ public sealed class AdventurerQuestTests : IDisposable
         Assert.True(f.Host.RunUntil(() => screen.isWon(), 20f));
         Assert.Equal(47, screen.adventureGauge!.maxValue);
         Assert.True(f.Session.adventurerQuestDone);
+    }
+
+    [Theory]
+    [InlineData(80)]
+    [InlineData(37)]
+    [InlineData(3)]
+    public void The_screen_replays_the_hits_and_outcome_decided_when_the_day_ended(short pSpeed)
+    {
+        // Two enemies hitting for 1 to 3, two for 2 to 8: a life of 90 always wins, 13 always loses, 47 is drawn.
+        using var f = Fight(new[] { "0\t1\t4\t1", "1\t2\t9\t1" }, "1\t2\t2", "2\t1");
+        f.Smith.adventurerQuestLevel = 1;
+        var screen = EndTheDay(f, pSpeed);
+        var fight = f.Game.dayEnd!.questFight!;
+        // Decided with the day's end: the level and the done flag already hold the outcome.
+        Assert.Equal(fight.won ? 2 : 1, f.Smith.adventurerQuestLevel);
+        Assert.Equal(fight.won, f.Session.adventurerQuestDone);
+        Assert.Equal(LanguageManager.Instance.getString("adventure_title") + "1", screen.recapTitle!.Text);
+        Assert.Equal(fight.line, screen.nmisList);
+
+        var log = "";
+        var landed = 0;
+        for (var k = 0; k < fight.hits.Count; k++)
+        {
+            log = RecapAdventurer.pushLogLine(log, LanguageManager.Instance.getStringArray("adventurer_quest[]", fight.line[k]));
+            for (var i = 0; i < fight.hits[k].Length && fight.standsBefore(k, i); i++)
+            {
+                landed += fight.hits[k][i];
+                log = RecapAdventurer.pushLogLine(log, LanguageManager.Instance.getString("adventurer_damaged").Replace("@", fight.hits[k][i].ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            }
+        }
+        log = RecapAdventurer.pushLogLine(log, fight.won
+            ? LanguageManager.Instance.getString("adventurer_quest_completed")
+            : LanguageManager.Instance.getStringArray("adventurer_quest_failed[]", fight.line[fight.hits.Count - 1]));
+
+        Assert.True(f.Host.RunUntil(() => screen.isWon() || screen.mIsOver, 30f));
+        f.Host.RunFor(3f);
+        Assert.Equal(fight.won, screen.isWon());
+        Assert.Equal(log, screen.questLogLabel!.Text);
+        Assert.Equal(fight.life - landed, screen.adventureGauge!.targetValue);
+        // The replay changes nothing the day's end stored.
+        Assert.Equal(fight.won ? 2 : 1, f.Smith.adventurerQuestLevel);
     }
 }

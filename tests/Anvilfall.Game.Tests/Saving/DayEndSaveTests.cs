@@ -116,6 +116,33 @@ public class DayEndSaveTests
         Assert.True(popup.shownChest!.ofTheGodsDay);
     }
 
+    /// <summary>
+    /// A launch on the adventurer's day (by default two enemies hitting for 1 to 3, then two for 2 to 8) at the shop's level:
+    /// he buys a weapon of the given speed and the day ends on his quest screen.
+    /// </summary>
+    private static RecapAdventurer AdventurerDay(RestartFixture f, short pSpeed, string pEnemies = "0\t1\t4\t1|1\t2\t9\t1", string pLine = "1\t2\t2")
+    {
+        f.Start(beforeLoad: () =>
+        {
+            AdventurerQuestsDataBase.UseTable(TableFixtures.Table(pEnemies.Split('|')));
+            AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table(pLine, "2\t1"));
+        });
+        f.Smith.hasReceiveEarlyAdopter = true;
+        f.Smith.adventurerQuestLevel = 1;
+        ToTheShopsLevel(f);
+        f.Session.startNewSession(7, new[] { Constants.ADVENTURER_ID });
+        f.Session.updateNpcsPosition();
+        f.Host.RunFor(2f);
+        var adventurer = f.Session.NpcAt(0)!;
+        adventurer.adventurerStat = 1;
+        adventurer.GetComponent<Adventurer>()?.setWantedWeaponStat(1);
+        var weapon = Weapon.createWeapon(4, 3, 3, 3)!;
+        weapon.speed = pSpeed;
+        Assert.True(adventurer.acceptWeapon(weapon));
+        Assert.True(f.Host.RunUntil(() => f.Game.screenManager!.getCurrentScreen()?.GetComponent<RecapAdventurer>() != null, 30f));
+        return f.Game.screenManager!.getCurrentScreen()!.GetComponent<RecapAdventurer>()!;
+    }
+
     [Fact]
     public void An_adventurers_quest_won_in_the_recap_is_stored_at_once_with_its_loot_owed()
     {
@@ -123,24 +150,8 @@ public class DayEndSaveTests
         try
         {
             // One enemy that hits for 1: the quest is won.
-            f.Start(beforeLoad: () =>
-            {
-                AdventurerQuestsDataBase.UseTable(TableFixtures.Table("0\t1\t2\t1"));
-                AdventurerQuestsPatternDataBase.UseTable(TableFixtures.Table("1\t1", "2\t1"));
-            });
-            f.Smith.hasReceiveEarlyAdopter = true;
-            f.Smith.adventurerQuestLevel = 1;
-            ToTheShopsLevel(f);
-            f.Session.startNewSession(7, new[] { Constants.ADVENTURER_ID });
-            f.Session.updateNpcsPosition();
-            f.Host.RunFor(2f);
-            var adventurer = f.Session.NpcAt(0)!;
-            adventurer.adventurerStat = 1;
-            adventurer.GetComponent<Adventurer>()?.setWantedWeaponStat(1);
-            var weapon = Weapon.createWeapon(4, 3, 3, 3)!;
-            weapon.speed = 37;
-            Assert.True(adventurer.acceptWeapon(weapon));
-            Assert.True(f.Host.RunUntil(() => f.Game.screenManager!.getCurrentScreen()?.GetComponent<RecapAdventurer>()?.isWon() ?? false, 30f));
+            var screen = AdventurerDay(f, 37, "0\t1\t2\t1", "1\t1");
+            Assert.True(f.Host.RunUntil(() => screen.isWon(), 30f));
             Assert.Equal("quest_loot", f.Smith.owedChest?.reward.titleKey);
 
             f.Host.Platform.RaiseQuitRequested();
@@ -149,6 +160,44 @@ public class DayEndSaveTests
             Assert.Equal(2, f.Smith.adventurerQuestLevel);
             Assert.Equal(new RecapReward(Constants.CHEST_TYPE.ADVENTURER, "quest_loot", Constants.ADVENTURER_ID), f.Smith.owedChest?.reward);
             Assert.NotNull(f.Game.currentPopup?.SceneObject.GetComponent<PopupReward>()?.shownChest);
+        }
+        finally
+        {
+            DataTables.ResetAll();
+        }
+    }
+
+    [Theory]
+    [InlineData("won, closed before the first hit", 80, 4.5f)]
+    [InlineData("won, closed between two enemies", 80, 9.3f)]
+    [InlineData("drawn, closed at the second enemy", 37, 7f)]
+    [InlineData("lost, closed as the first enemy hits", 3, 4.5f)]
+    public void A_game_closed_during_the_quest_fight_keeps_the_outcome_the_whole_fight_gives(string _, short pSpeed, float pAfter)
+    {
+        try
+        {
+            // The same day and seed, its fight played out whole.
+            (int level, bool done, RecapReward? owed) whole;
+            using (var w = new RestartFixture())
+            {
+                var screen = AdventurerDay(w, pSpeed);
+                Assert.True(w.Host.RunUntil(() => screen.isWon() || screen.mIsOver, 30f));
+                whole = (w.Smith.adventurerQuestLevel, w.Session.adventurerQuestDone, w.Smith.owedChest?.reward);
+            }
+
+            using var f = new RestartFixture();
+            var fighting = AdventurerDay(f, pSpeed);
+            f.Host.RunFor(pAfter);
+            Assert.False(fighting.isWon() || fighting.mIsOver);
+            Assert.Equal(whole.done, f.Session.adventurerQuestDone);
+
+            f.Host.Platform.RaiseQuitRequested();
+            f.Start(seed: 6, intoTheDay: false);
+            Assert.Equal((whole.level, whole.owed), (f.Smith.adventurerQuestLevel, f.Smith.owedChest?.reward));
+            Assert.Equal(8, f.Session.id);
+            // A later start fights nothing again.
+            f.Start(seed: 7, intoTheDay: false);
+            Assert.Equal((whole.level, whole.owed, (short)8), (f.Smith.adventurerQuestLevel, f.Smith.owedChest?.reward, f.Session.id));
         }
         finally
         {
