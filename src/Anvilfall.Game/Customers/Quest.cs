@@ -88,6 +88,17 @@ public partial class Quest : Component, ITextsFromTable
         updateTexts();
     }
 
+    /// <summary>
+    /// A claimed contract is spent at once, before its card turns to the next one: its progress is used up, and the
+    /// weekly slot already waits for next week, so the saved slot can never be claimed a second time. The card
+    /// itself changes when the next contract is drawn.
+    /// </summary>
+    public void spend(bool pWeekly)
+    {
+        currentValue = 0;
+        if (pWeekly) missionType = WAITING_MISSION;
+    }
+
     /// <summary>A card never given a contract has no words to build.</summary>
     private bool _filled;
 

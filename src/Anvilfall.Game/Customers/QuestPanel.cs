@@ -145,33 +145,45 @@ public partial class QuestPanel : Component
     {
         if (pQuest == null || !pQuest.canBeClaimed()) return;
         var g = game ?? Game.OnMainCamera();
+        pQuest.hideClaimButton();
         if (pQuest.questType == Constants.QUESTS_TYPE.LEGEND)
         {
             close();
-            if (g != null) StartCoroutine(revealRecipeWhenFree(g));
+            if (g != null) StartCoroutine(revealRecipeWhenFree(g, pQuest, pIndex));
+            return;
         }
-        else
-        {
-            if (pXpGauge != null) pXpGauge.addValue(pQuest.rewardXp);
-            else Blacksmith.Instance.creditXp(pQuest.rewardXp);
-            g?.displayPopupRewardGold(pQuest.rewardGold, LanguageManager.Instance.getString("quest_completed"));
-            if (g != null) g.addGold(pQuest.rewardGold, Vector3.Zero);
-            else PlayerInfo.addGold(pQuest.rewardGold);
-        }
-        pQuest.hideClaimButton();
+        if (pXpGauge != null) pXpGauge.addValue(pQuest.rewardXp);
+        else Blacksmith.Instance.creditXp(pQuest.rewardXp);
+        g?.displayPopupRewardGold(pQuest.rewardGold, LanguageManager.Instance.getString("quest_completed"));
+        if (g != null) g.addGold(pQuest.rewardGold, Vector3.Zero);
+        else PlayerInfo.addGold(pQuest.rewardGold);
+        Blacksmith.Instance.incrementeNbQuestsAchieved();
+        // Stored with its reward at once: a game closed before the next contract is drawn must not find it claimable again.
+        pQuest.spend(pIndex == brindoQuestId);
+        g?.saveGame(false);
+        renewAfterClaim(pQuest, pIndex);
+    }
+
+    /// <summary>A second after its claim, the weekly slot waits for next week and an ordinary slot draws anew.</summary>
+    private static void renewAfterClaim(Quest pQuest, int pIndex)
+    {
         if (pIndex == brindoQuestId) pQuest.createWaitBrindoQuest(1f);
         else pQuest.createNewQuest(1f, pIndex);
-        Blacksmith.Instance.incrementeNbQuestsAchieved();
     }
 
     /// <summary>
     /// The recipe part of a legendary contract takes the popup slot itself, so it waits for the rewards of earlier
-    /// claims that were queued behind the board and now show one after the other.
+    /// claims that were queued behind the board and now show one after the other. The contract is spent with the
+    /// part, stored together, and only then renewed, so that no save in between loses the part or pays it twice.
     /// </summary>
-    private System.Collections.IEnumerator revealRecipeWhenFree(Game pGame)
+    private System.Collections.IEnumerator revealRecipeWhenFree(Game pGame, Quest pQuest, int pIndex)
     {
         while (pGame.currentPopup != null) yield return Wait.Seconds(0.2f);
+        pQuest.spend(pIndex == brindoQuestId);
+        Blacksmith.Instance.incrementeNbQuestsAchieved();
         pGame.displayNewLegendaryRecipe();
+        pGame.saveGame(false);
+        renewAfterClaim(pQuest, pIndex);
     }
 
     /// <summary>New contracts in the two ordinary slots at once, whatever their progress.</summary>

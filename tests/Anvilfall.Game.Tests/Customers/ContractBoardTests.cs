@@ -154,6 +154,63 @@ public sealed class ContractBoardTests
         Assert.True(quest.buttonReclame.SceneObject.ActiveSelf);
     }
 
+    /// <summary>The stored profile, as a game closed this instant would find it.</summary>
+    private static JSONNode Stored() => JSONNode.Parse(PlayerInfo.getBlacksmithData());
+
+    private static bool StoredClaimable(int pSlot)
+    {
+        var slot = Stored()["quest"][pSlot];
+        return slot["type"].AsInt != Quest.WAITING_MISSION && slot["currentValue"].AsInt >= slot["goalValue"].AsInt;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_royal_claim_is_stored_spent_with_its_gold_so_a_save_before_the_next_contract_cannot_pay_it_twice(int pSlot)
+    {
+        using var f = Board();
+        var panel = Panel(f);
+        f.Game.displayQuest();
+        f.Host.RunFor(0.6f);
+        var quest = panel.currentQuests[pSlot];
+        quest.setValues(9, 3, 3, 150, 70, Constants.QUESTS_TYPE.KINGDOM);
+        var gold = PlayerInfo.getGold();
+        panel.reclameQuest(quest, null, pSlot);
+        // Any save point in the second before the next contract is drawn.
+        f.Game.saveGame(false);
+        Assert.Equal(gold + 150, Stored()["gold"].AsInt);
+        Assert.False(StoredClaimable(pSlot));
+        Assert.False(quest.canBeClaimed());
+        f.Host.RunFor(1.1f);
+        Assert.False(StoredClaimable(pSlot));
+    }
+
+    [Fact]
+    public void A_legendary_claim_waiting_behind_a_gold_popup_is_stored_claimable_until_its_part_is_stored_with_it()
+    {
+        using var f = Board();
+        var panel = Panel(f);
+        f.Game.displayQuest();
+        f.Host.RunFor(0.6f);
+        panel.currentQuests[0].setValues(9, 3, 3, 150, 70, Constants.QUESTS_TYPE.KINGDOM);
+        panel.currentQuests[1].setValues(12, 1, 1, 0, 0, Constants.QUESTS_TYPE.LEGEND);
+        var known = Enumerable.Range(0, Constants.LEGENDARY_WEAPON_NUMBER).Sum(id => f.Smith.getLegendaryRecipeBoolArray(id).Count(b => b));
+        panel.reclameQuest(panel.currentQuests[0], null, 0);
+        panel.reclameQuest(panel.currentQuests[1], null, 1);
+        // The royal slot's next contract is drawn and stored while the recipe waits for the gold popup.
+        f.Host.RunFor(1.2f);
+        Assert.True(StoredClaimable(1));
+
+        f.Game.currentPopup!.SceneObject.GetComponent<Popup>()!.close();
+        f.Host.RunFor(0.5f);
+        Assert.NotNull(f.Game.currentPopup!.SceneObject.GetComponent<LegendaryRecipe>());
+        Assert.False(StoredClaimable(1));
+        var storedKnown = Stored()["legendaryRecip"].Children.Sum(m => TextUtilsBL.getBoolArrayFromInt((short)m.AsInt, Constants.LEGENDARY_RECIPE_SIZE).Count(b => b));
+        Assert.Equal(known + 1, storedKnown);
+        f.Host.RunFor(1.2f);
+        Assert.False(StoredClaimable(1));
+    }
+
     [Fact]
     public void A_claimed_weekly_contract_waits_across_a_restart_until_the_week_changes()
     {
