@@ -43,6 +43,13 @@ public class LegendaryWeapons : StatView
         AchievementManager.Instance.checkAndReplaceAchievement(AchievementManager.ACHIEVEMENTS.ENTER_THE_LEGEND, total);
     }
 
+    /// <summary>
+    /// Whether the catalogue has anything to show: a legendary weapon forged, or a recipe learnt from a contract,
+    /// which the player must be able to read again before forging its weapon.
+    /// </summary>
+    public static bool hasEntries(Blacksmith pSmith) =>
+        pSmith.getListOfLegendaryWeaponUnlocked().Count > 0 || pSmith.getListOfLegendaryRecipesToForge().Count > 0;
+
     /// <summary>The pages for so many entries: one below 10, two below 20, three below 30, else four.</summary>
     public static short pageCount(int pEntries) => pEntries switch
     {

@@ -51,7 +51,7 @@ public class Stats : Component
         for (var i = 0; i < menu.Count; i++) menu[i]?.SetActive(i == 0);
         for (var i = 0; i < buttonTab.Count; i++) buttonTab[i]?.setActive(i == 0);
         var legendaryTab = LEGENDARY_TAB < buttonTab.Count ? buttonTab[LEGENDARY_TAB] : null;
-        legendaryTab?.SceneObject.SetActive(smith.getListOfLegendaryWeaponUnlocked().Count > 0);
+        legendaryTab?.SceneObject.SetActive(LegendaryWeapons.hasEntries(smith));
         layTabs();
 
         var achievements = AchievementManager.Instance;

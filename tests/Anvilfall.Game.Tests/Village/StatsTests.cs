@@ -89,7 +89,7 @@ public class StatsTests
     }
 
     [Fact]
-    public void The_legendary_tab_shows_only_once_a_legendary_weapon_was_forged_and_a_tab_shown_twice_does_nothing()
+    public void The_legendary_tab_stays_hidden_while_the_book_is_empty_shows_once_a_legendary_is_forged_and_a_tab_shown_twice_does_nothing()
     {
         using (var f = new Screen())
         {
@@ -113,6 +113,21 @@ public class StatsTests
             Assert.Equal(stats.buttonTab[1]!.activeSprite, stats.buttonTab[1]!.GetComponent<SpriteRenderer>()!.Sprite);
             Assert.Equal(stats.buttonTab[0]!.passiveSprite, stats.buttonTab[0]!.GetComponent<SpriteRenderer>()!.Sprite);
         }
+    }
+
+    [Fact]
+    public void A_recipe_part_learnt_before_any_legendary_is_forged_opens_the_legendary_tab()
+    {
+        using var f = new Screen();
+        f.Smith.unlockRecipePart(7, 1);
+        var stats = f.Open();
+        f.Day.Host.Step();
+        var tab = stats.buttonTab[Stats.LEGENDARY_TAB]!;
+        Assert.True(tab.SceneObject.ActiveSelf);
+        tab.OnPointerUpAsButton();
+        f.Day.Host.Step();
+        Assert.Equal(Stats.LEGENDARY_TAB, stats.currentMenu);
+        Assert.Equal(new short[] { 7 }, stats.legendaryPage!.listOfButtonLegentaryUnknownDisplayed.Select(e => e.getLegendaryId()));
     }
 
     [Theory]
