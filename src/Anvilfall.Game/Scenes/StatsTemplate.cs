@@ -281,7 +281,7 @@ public static class StatsTemplate
         collider.SortingOrder = ORDER + StatView.WEAPON_ORDER;
         var entry = obj.AddComponent<buttonLegentaryUnknown>();
         entry.spriteRenderer = r;
-        entry.nbPartsValue = SceneBits.Text(obj.Transform, "Parts", "", new Vector3(0f, -0.62f, -0.05f), 22, ORDER + StatView.WEAPON_ORDER + 2,
+        entry.nbPartsValue = SceneBits.Text(obj.Transform, "Parts", "", new Vector3(0f, -0.78f, -0.05f), 50, ORDER + StatView.WEAPON_ORDER + 2,
             Color.White, pBold: true, pOutline: Ink);
         return obj;
     }
