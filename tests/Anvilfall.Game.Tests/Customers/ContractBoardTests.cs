@@ -163,6 +163,9 @@ public sealed class ContractBoardTests
         return slot["type"].AsInt != Quest.WAITING_MISSION && slot["currentValue"].AsInt >= slot["goalValue"].AsInt;
     }
 
+    private static int KnownRecipeParts(IEnumerable<short> pMasks) =>
+        pMasks.Sum(m => TextUtilsBL.getBoolArrayFromInt(m, Constants.LEGENDARY_RECIPE_SIZE).Count(b => b));
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
@@ -183,32 +186,6 @@ public sealed class ContractBoardTests
         Assert.False(quest.canBeClaimed());
         f.Host.RunFor(1.1f);
         Assert.False(StoredClaimable(pSlot));
-    }
-
-    [Fact]
-    public void A_legendary_claim_waiting_behind_a_gold_popup_is_stored_claimable_until_its_part_is_stored_with_it()
-    {
-        using var f = Board();
-        var panel = Panel(f);
-        f.Game.displayQuest();
-        f.Host.RunFor(0.6f);
-        panel.currentQuests[0].setValues(9, 3, 3, 150, 70, Constants.QUESTS_TYPE.KINGDOM);
-        panel.currentQuests[1].setValues(12, 1, 1, 0, 0, Constants.QUESTS_TYPE.LEGEND);
-        var known = Enumerable.Range(0, Constants.LEGENDARY_WEAPON_NUMBER).Sum(id => f.Smith.getLegendaryRecipeBoolArray(id).Count(b => b));
-        panel.reclameQuest(panel.currentQuests[0], null, 0);
-        panel.reclameQuest(panel.currentQuests[1], null, 1);
-        // The royal slot's next contract is drawn and stored while the recipe waits for the gold popup.
-        f.Host.RunFor(1.2f);
-        Assert.True(StoredClaimable(1));
-
-        f.Game.currentPopup!.SceneObject.GetComponent<Popup>()!.close();
-        f.Host.RunFor(0.5f);
-        Assert.NotNull(f.Game.currentPopup!.SceneObject.GetComponent<LegendaryRecipe>());
-        Assert.False(StoredClaimable(1));
-        var storedKnown = Stored()["legendaryRecip"].Children.Sum(m => TextUtilsBL.getBoolArrayFromInt((short)m.AsInt, Constants.LEGENDARY_RECIPE_SIZE).Count(b => b));
-        Assert.Equal(known + 1, storedKnown);
-        f.Host.RunFor(1.2f);
-        Assert.False(StoredClaimable(1));
     }
 
     [Fact]
@@ -324,16 +301,24 @@ public sealed class ContractBoardTests
         f.Host.RunFor(0.6f);
         panel.currentQuests[0].setValues(9, 3, 3, 150, 70, Constants.QUESTS_TYPE.KINGDOM);
         panel.currentQuests[1].setValues(12, 1, 1, 0, 0, Constants.QUESTS_TYPE.LEGEND);
+        var known = KnownRecipeParts(f.Smith.legendaryRecipeUnlock);
         panel.reclameQuest(panel.currentQuests[0], null, 0);
         panel.reclameQuest(panel.currentQuests[1], null, 1);
-        f.Host.RunFor(1f);
+        f.Host.RunFor(1.2f);
         var gold = f.Game.currentPopup!.SceneObject;
         Assert.NotNull(gold.GetComponent<PopupReward>());
         Assert.Empty(f.Game.popupManager!.listOfPopups);
+        // The royal slot's next contract was drawn and stored meanwhile: the legendary one is stored still to claim.
+        Assert.True(StoredClaimable(1));
 
         gold.GetComponent<Popup>()!.close();
         f.Host.RunFor(0.5f);
         Assert.NotNull(f.Game.currentPopup!.SceneObject.GetComponent<LegendaryRecipe>());
+        // Spent and stored together with its part, and only then drawn anew.
+        Assert.False(StoredClaimable(1));
+        Assert.Equal(known + 1, KnownRecipeParts(Stored()["legendaryRecip"].Children.Select(m => (short)m.AsInt)));
+        f.Host.RunFor(1.2f);
+        Assert.False(StoredClaimable(1));
     }
 
     [Fact]
