@@ -30,7 +30,7 @@ public partial class Game
     /// </summary>
     private void storeTheGame(bool pSaveInTheCloud)
     {
-        if (!(session?.hasDoneTuto() ?? Blacksmith.Instance.hasDoneTuto)) return;
+        if (!tutorialDone) return;
         if (gameOver && !tournamentActive)
         {
             saveLostRun(pSaveInTheCloud);
@@ -64,7 +64,10 @@ public partial class Game
     /// Saving is off until the first-run tutorial is done, and from a day's end until the next day: the day's end
     /// and the recap's grants store themselves.
     /// </summary>
-    public bool canSave() => !recapMode && (session?.hasDoneTuto() ?? Blacksmith.Instance.hasDoneTuto);
+    public bool canSave() => !recapMode && tutorialDone;
+
+    // Nothing is stored before the first-run tutorial is done.
+    private bool tutorialDone => session?.hasDoneTuto() ?? Blacksmith.Instance.hasDoneTuto;
 
     // ---------------------------------------------------------------- chests owed
 
