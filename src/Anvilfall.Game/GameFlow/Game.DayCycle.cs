@@ -58,7 +58,7 @@ public partial class Game
     }
 
     /// <summary>The day's chest by <see cref="Recap.chooseReward"/>, for the day as it ended.</summary>
-    public RecapReward? drawTheDaysChest(DayEnd pEnd, IEnumerable<KeyValuePair<short, short>> pFinished, bool pQuestDone)
+    private RecapReward? drawTheDaysChest(DayEnd pEnd, IEnumerable<KeyValuePair<short, short>> pFinished, bool pQuestDone)
     {
         var smith = Blacksmith.Instance;
         return Recap.chooseReward(gameOver, smith.getLevel(), pEnd.levelBefore, session?.bossId ?? -1,

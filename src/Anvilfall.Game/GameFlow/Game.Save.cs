@@ -72,12 +72,15 @@ public partial class Game
     // ---------------------------------------------------------------- chests owed
 
     /// <summary>The recap's chest, owed until opened (see <see cref="grantChest"/>).</summary>
-    public void grantDayChest(RecapReward pReward) => grantChest(new OwedChest(pReward, session?.bossId == Constants.BOSS_GOD));
+    public void grantDayChest(RecapReward pReward) => grantChest(dayChest(pReward));
+
+    // A chest of this day's: the god's day has its own loot.
+    private OwedChest dayChest(RecapReward pReward) => new(pReward, session?.bossId == Constants.BOSS_GOD);
 
     /// <summary>The day's chest, owed from the day's end (stored by the caller) and shown when the recap ends.</summary>
     private void oweTheDaysChest(RecapReward pReward)
     {
-        Blacksmith.Instance.owedChest = new OwedChest(pReward, session?.bossId == Constants.BOSS_GOD);
+        Blacksmith.Instance.owedChest = dayChest(pReward);
         if (dayEnd != null) dayEnd.chest = pReward;
     }
 
