@@ -414,6 +414,8 @@ public sealed partial class Blacksmith
         var document = ReadDocument(PlayerInfo.getBlacksmithData());
         var panel = questPanel();
         if (document == null || panel == null) return;
+        // Set even to its own value when the text holds no week: setting it marks the week read, so the board's week
+        // is the one the next save writes.
         panel.brindoWeekNumber = document.HasKey("brindoWeek") ? document["brindoWeek"].AsInt : panel.brindoWeekNumber;
     }
 
