@@ -89,9 +89,6 @@ public sealed unsafe class GameFont : IDisposable
         }
     }
 
-    public static GameFont? Load(string file, int baseSize, int[] codepoints) =>
-        Rasterise(file, baseSize, codepoints) is { } rasterised ? Upload(rasterised) : null;
-
     /// <summary>
     /// Reads a TrueType face and rasterises its glyphs onto one atlas image, as raylib's own loader does, but
     /// with no GL call, so it can run while the window opens; null (said) when the file is missing or unreadable.
@@ -195,10 +192,10 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads Open Sans from the Fonts folder beside the program; null when a face is missing.</summary>
-    public static FontSet? Load(string? folder = null) => Upload(Rasterise(folder));
-
-    /// <summary>Both faces rasterised, on any thread (the window need not be open yet).</summary>
+    /// <summary>
+    /// Both faces of Open Sans from the Fonts folder beside the program, rasterised on any thread (the window need not
+    /// be open yet).
+    /// </summary>
     public static (GameFont.Rasterised? Regular, GameFont.Rasterised? Bold) Rasterise(string? folder = null)
     {
         folder ??= Path.Combine(AppContext.BaseDirectory, "Fonts");
