@@ -89,9 +89,6 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>A close was asked for, by the window or by <see cref="RequestClose"/>, and not yet acted on.</summary>
-    public bool CloseRequested => _closeRequested;
-
     /// <summary>Frames follow one another as fast as they can be made instead of at the game's frame rate.</summary>
     public bool Uncapped
     {
