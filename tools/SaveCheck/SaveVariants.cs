@@ -69,32 +69,29 @@ public sealed class SaveVariants
     private Variant Both(int pIndex, Random rng)
     {
         var main = Damaged(_main, rng, out var how);
-        return new Variant(pIndex, "main and backup damaged", main, Damaged(_backup, rng, out _)) with { Kind = "main and backup damaged (" + how + ")" };
+        return new Variant(pIndex, "main and backup damaged (" + how + ")", main, Damaged(_backup, rng, out _));
     }
 
     private byte[] Damaged(byte[] pFile, Random rng, out string pHow)
     {
         pHow = rng.Next(3) switch { 0 => "truncated", 1 => "bytes replaced", _ => "a bit flipped" };
-        return pHow switch
-        {
-            "truncated" => pFile[..rng.Next(pFile.Length)],
-            "bytes replaced" => ReplaceBytes(pFile, rng),
-            _ => FlipBit(pFile, rng),
-        };
+        return Damage(pFile, pHow, rng);
     }
+
+    /// <summary>The file with one of the disk's kinds of damage: "truncated", "bytes replaced" or "a bit flipped".</summary>
+    private static byte[] Damage(byte[] pFile, string pHow, Random rng) => pHow switch
+    {
+        "truncated" => pFile[..rng.Next(pFile.Length)],
+        "bytes replaced" => ReplaceBytes(pFile, rng),
+        _ => FlipBit(pFile, rng),
+    };
 
     private string Detail(string pKind, Random rng, out byte[] pMain)
     {
         switch (pKind)
         {
-            case "truncated":
-                pMain = _main[..rng.Next(_main.Length)];
-                return pKind;
-            case "bytes replaced":
-                pMain = ReplaceBytes(_main, rng);
-                return pKind;
-            case "a bit flipped":
-                pMain = FlipBit(_main, rng);
+            case "truncated" or "bytes replaced" or "a bit flipped":
+                pMain = Damage(_main, pKind, rng);
                 return pKind;
             case "another document":
                 var (name, document) = HostileDocuments[rng.Next(HostileDocuments.Length)];
