@@ -62,9 +62,8 @@ public sealed class QuestFight
     /// </summary>
     public static QuestFight settle(Session pSession, Blacksmith pSmith, int pPlaces, Func<int, int, int> pDraw)
     {
-        var finished = pSession.getListOfFinishNpc();
-        var stat = finished.ContainsKey(Constants.ADVENTURER_ID) ? finished[Constants.ADVENTURER_ID] : 0;
-        var fight = decide(pSmith.adventurerQuestLevel, pSession.getLastWeaponSell() is { IsObject: true }, stat, pPlaces, pDraw);
+        var fight = decide(pSmith.adventurerQuestLevel, pSession.getLastWeaponSell() is { IsObject: true }, pSession.getAdventurerWeaponValue(),
+            pPlaces, pDraw);
         if (fight.won) pSmith.incrementeAdventurerQuestLevel();
         pSession.adventurerQuestDone = fight.won;
         return fight;

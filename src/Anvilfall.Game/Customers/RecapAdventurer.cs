@@ -48,7 +48,6 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
     private Session? _session;
     private QuestFight? _fight;
     private bool _won;
-    private short _lastDamage;
 
     protected override void Awake()
     {
@@ -87,9 +86,7 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
         if (weaponCaracName != null) weaponCaracName.Text = Weapon.getWeaponStatName(stat);
         damage?.SceneObject.SetActive(false);
 
-        var finished = pSession.getListOfFinishNpc();
-        var value = finished.ContainsKey(Constants.ADVENTURER_ID) ? finished[Constants.ADVENTURER_ID] : (short)0;
-        StartCoroutine(startGauge(value));
+        StartCoroutine(startGauge(pSession.getAdventurerWeaponValue()));
 
         nmisList = fight.line;
         for (var k = 0; k < nmisList.Count && k < nmis.Length; k++) showEnemy(k, nmisList[k]);
@@ -220,7 +217,6 @@ public class RecapAdventurer : Component, IRecapScreen, IRecapNext
         if (_fight.standsBefore(pEnemy, pHit))
         {
             adventureGauge?.addDamage(dealt);
-            _lastDamage = dealt;
             if (damage != null) damage.Text = "-" + dealt.ToString(CultureInfo.InvariantCulture);
             damageAnim();
             addLog(LanguageManager.Instance.getString("adventurer_damaged").Replace("@", dealt.ToString(CultureInfo.InvariantCulture)));

@@ -338,6 +338,9 @@ public partial class Session : Component
     public bool isWeatherEffect() => weatherEffect;
     public short getBossId() => bossId;
     public FinishedList getListOfFinishNpc() => listOfFinishNpc;
+    /// <summary>The value of the weapon the adventurer bought, which his quest's life grows with; 0 when he has not left.</summary>
+    public short getAdventurerWeaponValue() =>
+        listOfFinishNpc.ContainsKey(Constants.ADVENTURER_ID) ? listOfFinishNpc[Constants.ADVENTURER_ID] : (short)0;
     public int getNbGuardFinishId() => nbGuardFinishId;
     public int getNbDay() => nbDay;
     public int getGodlEarnt() => goldEarnt;
