@@ -204,7 +204,7 @@ public class Recap : Component, IRecapScreen
 public readonly record struct RecapReward(Constants.CHEST_TYPE chest, string titleKey, short npc)
 {
     /// <summary>The title keys an owed chest may have, by the number its saved form keeps (new ones go last).</summary>
-    public static readonly string[] TITLES = { "gift_by_hero", "happy_customer", "quest_loot", "netherion_win", "netherion_lose", "chest_bought" };
+    public static readonly string[] TITLES = { "gift_by_hero", "happy_customer", "quest_loot", "netherion_win", "netherion_lose", "chest_bought", "gift_for_forge" };
 }
 
 /// <summary>

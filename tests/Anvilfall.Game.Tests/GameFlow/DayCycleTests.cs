@@ -94,6 +94,8 @@ public class DayCycleTests
     {
         var reward = Recap.chooseReward(over, level, start, boss, happiest, quest, Draws(draws));
         Assert.Equal(title, reward?.titleKey);
+        // A chest left closed comes back from its saved form with the same title.
+        if (reward is { } drawn) Assert.Equal(title, OwedChest.of(new OwedChest(drawn, false).getJSONNode())!.reward.titleKey);
     }
 
     [Theory]
