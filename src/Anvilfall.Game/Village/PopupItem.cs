@@ -82,8 +82,8 @@ public class PopupItem : Component
         buttonBuy?.setup(this, pElement, choice.buy, choice.buyPrice, 1);
         buttonBuyAll?.setup(this, pElement, choice.buyAll, choice.buyAllPrice, choice.buyAllQte);
         buttonSell?.setup(this, pElement, choice.sell, choice.create, choice.sellPrice, choice.createdGems);
-        spreadInRow(new Component?[] { magicValue, gemValue }, STATS_SPACING);
-        spreadInRow(new Component?[] { buttonUse, buttonBuy, buttonBuyAll, buttonSell }, BUTTONS_SPACING);
+        spreadInRow(shownOf(magicValue, gemValue), STATS_SPACING);
+        spreadInRow(shownButtons(), BUTTONS_SPACING);
         Show(qteValue, choice.stockLine ? choice.stock.ToString(CultureInfo.InvariantCulture) + "x" : null);
         valueGO?.SetActive(choice.valueLine);
         if (choice.valueLine && choice.value >= 0) valueText?.setTextDirect(choice.value);
@@ -93,14 +93,19 @@ public class PopupItem : Component
     public const float BUTTONS_SPACING = 3.5f;
     public const float STATS_SPACING = 2.6f;
 
+    /// <summary>Those of a row that the chosen item shows, in their order.</summary>
+    private static List<Component> shownOf(params Component?[] pRow) =>
+        pRow.Where(b => b != null && b.SceneObject.ActiveSelf).Select(b => b!).ToList();
+
+    private List<Component> shownButtons() => shownOf(buttonUse, buttonBuy, buttonBuyAll, buttonSell);
+
     /// <summary>The shown ones side by side in the middle of their row: a lone one centred, two apart.</summary>
-    private static void spreadInRow(Component?[] pRow, float pSpacing)
+    private static void spreadInRow(List<Component> pShown, float pSpacing)
     {
-        var shown = pRow.Where(b => b != null && b.SceneObject.ActiveSelf).ToList();
-        for (var i = 0; i < shown.Count; i++)
+        for (var i = 0; i < pShown.Count; i++)
         {
-            var t = shown[i]!.Transform;
-            var x = (i - (shown.Count - 1) / 2f) * pSpacing;
+            var t = pShown[i].Transform;
+            var x = (i - (pShown.Count - 1) / 2f) * pSpacing;
             t.LocalPosition = new Vector3(x, t.LocalPosition.Y, t.LocalPosition.Z);
         }
     }
@@ -124,11 +129,11 @@ public class PopupItem : Component
             y -= VALUE_GAP;
             value.Transform.LocalPosition = value.Transform.LocalPosition with { Y = y };
         }
-        var buttons = new Component?[] { buttonUse, buttonBuy, buttonBuyAll, buttonSell }.Where(b => b != null && b.SceneObject.ActiveSelf).ToList();
+        var buttons = shownButtons();
         if (buttons.Count > 0)
         {
             y -= BUTTONS_GAP;
-            foreach (var b in buttons) b!.Transform.LocalPosition = b.Transform.LocalPosition with { Y = y };
+            foreach (var b in buttons) b.Transform.LocalPosition = b.Transform.LocalPosition with { Y = y };
         }
         var top = PopupItemTemplate.HEIGHT / 2f;
         var bottom = MathF.Max(-top, MathF.Min(SMALLEST_BOTTOM, y - BOTTOM_MARGIN));
