@@ -200,7 +200,6 @@ public class GameOverTournamentScreen : Component
             Tween.ScaleFrom(pennant.SceneObject, new Axes(0f, 0f), 0.3f, new TweenOptions { Delay = 1f + 0.2f * a, Ease = Ease.EaseOutBack });
         }
         var xp = xpFor(rank, (int)pLeague, n);
-        if (game != null) game.tournamentXpTmp = xp;
         if (xpValue != null) xpValue.Text = xp.ToString(CultureInfo.InvariantCulture) + " xp";
         if (xpLabel != null)
             Tween.ScaleFrom(xpLabel, new Axes(0f, 0f), 0.3f, new TweenOptions { Delay = 2.5f, Ease = Ease.EaseOutBack });
